@@ -1,0 +1,9 @@
+namespace Velmora.Engine.Diagnostics;
+
+public enum LogLevel
+{
+    Debug,
+    Info,
+    Warning,
+    Error,
+}
