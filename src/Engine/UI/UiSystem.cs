@@ -14,4 +14,9 @@ public sealed class UiSystem
     public void DeliverPointer()
     {
     }
+
+    /// <summary>Draws every visible canvas, in sibling order, over the cameras' output (called by the presenter).</summary>
+    public void Draw()
+    {
+    }
 }
