@@ -41,6 +41,14 @@ public sealed partial class DataController : Component
     public float nowTime;
     public int stageSessionCount;
 
+    /// <summary>Puts the shared texts back to their start values (tests, a full reset).</summary>
+    public static void ResetShared()
+    {
+        cakeSavePath = "";
+        thisWorld = "";
+        thisAb = "";
+    }
+
     private static IKeyValueStore Store => PlayerSaveData.Store;
 
     private float Now => (float)World.Clock.Time;

@@ -36,8 +36,8 @@ public sealed class GameRig : IDisposable
     public PlayerSaveData Save => PlayerSaveData.GetInstance();
 
     /// <summary>Progression events sent so far, as "status|part1|part2|part3|score".</summary>
-    public IReadOnlyList<string> Events =>
-        AnalyticsLines.Events(Path.Combine(DataDirectory, JsonlAnalytics.FileName)).Where(e => !e.StartsWith("dimension")).ToList();
+    public string[] Events =>
+        AnalyticsLines.Events(Path.Combine(DataDirectory, JsonlAnalytics.FileName)).Where(e => !e.StartsWith("dimension")).ToArray();
 
     public IReadOnlyList<string> Dimensions =>
         AnalyticsLines.Events(Path.Combine(DataDirectory, JsonlAnalytics.FileName)).Where(e => e.StartsWith("dimension")).ToList();
@@ -62,6 +62,7 @@ public sealed class GameRig : IDisposable
     {
         Status.Reset();
         ShopData.Reset();
+        DataController.ResetShared();
         PlayerSaveData.ResetInstance();
         GameRandom.Shared.InitState(GameRandom.DefaultSeed);
         PlayerSaveData.GetInstance().Time = new ManualTimeProvider(new DateTimeOffset(Today));
