@@ -1,21 +1,22 @@
 using Velmora.Engine.Diagnostics;
+using Velmora.Testing;
 
 namespace Velmora.Engine.Tests.Diagnostics;
 
 public sealed class LogFileTests : IDisposable
 {
-    private readonly string directory = Directory.CreateTempSubdirectory("velmora-log-").FullName;
+    private readonly TempDirectory temp = new("velmora-log-");
 
-    public void Dispose() => Directory.Delete(directory, recursive: true);
+    public void Dispose() => temp.Dispose();
 
     [Fact]
     public void OpeningKeepsOnePreviousLogAndStartsEmpty()
     {
-        var path = Path.Combine(directory, LogFile.FileName);
+        var path = Path.Combine(temp.Path, LogFile.FileName);
         File.WriteAllText(path + ".1", "two runs ago");
         File.WriteAllText(path, "last run");
 
-        using var file = LogFile.Open(directory)!;
+        using var file = LogFile.Open(temp.Path)!;
 
         Assert.Equal("last run", File.ReadAllText(file.PreviousPath));
         Assert.Equal(0, new FileInfo(path).Length);
@@ -25,7 +26,7 @@ public sealed class LogFileTests : IDisposable
     public void EveryLevelOfTheLogReachesTheFileUntilItIsClosed()
     {
         var tag = Guid.NewGuid().ToString("N");
-        using var file = LogFile.Open(directory)!;
+        using var file = LogFile.Open(temp.Path)!;
         Log.AddSink(file);
         Log.Debug($"quiet detail {tag}");
         Log.Error($"loud failure {tag}");
@@ -43,7 +44,7 @@ public sealed class LogFileTests : IDisposable
     [Fact]
     public void LinesFromManyThreadsArriveWholeAndAreOnDiskBeforeClosing()
     {
-        using var file = LogFile.Open(directory)!;
+        using var file = LogFile.Open(temp.Path)!;
         Parallel.For(0, 8, thread =>
         {
             for (var i = 0; i < 200; i++)

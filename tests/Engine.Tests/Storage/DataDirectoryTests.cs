@@ -1,4 +1,5 @@
 using Velmora.Engine.Storage;
+using Velmora.Testing;
 
 namespace Velmora.Engine.Tests.Storage;
 
@@ -20,16 +21,10 @@ public sealed class DataDirectoryTests
     [Fact]
     public void PrepareCreatesAMissingDirectory()
     {
-        var root = Directory.CreateTempSubdirectory("velmora-data-").FullName;
-        try
-        {
-            var wanted = Path.Combine(root, "a", "b");
-            Assert.Equal(wanted, DataDirectory.Prepare(wanted));
-            Assert.True(Directory.Exists(wanted));
-        }
-        finally
-        {
-            Directory.Delete(root, recursive: true);
-        }
+        using var root = new TempDirectory();
+        var wanted = Path.Combine(root.Path, "a", "b");
+
+        Assert.Equal(wanted, DataDirectory.Prepare(wanted));
+        Assert.True(Directory.Exists(wanted));
     }
 }
