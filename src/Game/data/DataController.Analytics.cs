@@ -1,3 +1,4 @@
+using Velmora.Engine.Diagnostics;
 using Velmora.Engine.Services;
 
 namespace Velmora;
@@ -19,7 +20,15 @@ public sealed partial class DataController
     /// <summary>Reports a completed share with the identifier of the app that received it.</summary>
     public void ShareLog(string? target) => analytics.Shared(target);
 
-    private void ConnectAnalytics() => analytics = new AnalyticsEvents(World.Services.Get<IAnalyticsService>());
+    private void ConnectAnalytics()
+    {
+        var service = World.Services.Find<IAnalyticsService>();
+        if (service is null)
+        {
+            Log.Warn("no analytics service: events are not reported");
+        }
+        analytics = new AnalyticsEvents(service ?? new Unreported());
+    }
 
     private void SendStageStartEvent(bool replay, int elapsed) =>
         analytics.StageStart(thisWorld, thisAb, replay, saveData.userLevel, elapsed);
@@ -31,4 +40,24 @@ public sealed partial class DataController
         analytics.StageFinish(thisWorld, thisAb, saveData.userLevel, Status.pastDay, stageSessionCount);
 
     private void SendUpgradeEvent() => analytics.Upgrade(thisWorld, saveData.upgradeCount, saveData.userLevel);
+
+    /// <summary>Stands in on a platform without an analytics service: events go nowhere.</summary>
+    private sealed class Unreported : IAnalyticsService
+    {
+        public void Start()
+        {
+        }
+
+        public void ProgressionEvent(ProgressionStatus status, string part1, string? part2 = null, string? part3 = null, int? score = null)
+        {
+        }
+
+        public void DesignEvent(string eventId)
+        {
+        }
+
+        public void SetCustomDimension(int index, string? value)
+        {
+        }
+    }
 }

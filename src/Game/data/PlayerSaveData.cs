@@ -1,3 +1,4 @@
+using Velmora.Engine.Diagnostics;
 using Velmora.Engine.Storage;
 
 namespace Velmora;
@@ -83,6 +84,13 @@ public sealed class PlayerSaveData
     public bool Init()
     {
         userLevel = InitSavedValue(user_now_level, userLevel);
+        if (userLevel < 1)
+        {
+            // Stage numbers start at 1 and index the stage table; a smaller saved level is damage.
+            Log.Debug($"saved level {userLevel} is not a stage, starting from stage 1");
+            userLevel = 1;
+            Store.SetInt(user_now_level, userLevel);
+        }
         iine = InitSavedValue(user_iine, iine);
         version = InitSavedValue(user_version, version);
         upgradeCount = InitSavedValue(user_upgrade, upgradeCount);

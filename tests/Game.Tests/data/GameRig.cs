@@ -14,14 +14,21 @@ public sealed class GameRig : IDisposable
     private readonly TempDirectory directory = new();
     private JsonlAnalytics? analytics;
 
-    public GameRig(MemoryStore? store = null, DateTime? today = null)
+    private readonly Func<string, IKeyValueStore>? openStore;
+
+    /// <param name="openStore">Opens a real store in the data directory at every launch, instead of the in-memory one.</param>
+    public GameRig(MemoryStore? store = null, DateTime? today = null, Func<string, IKeyValueStore>? openStore = null)
     {
+        this.openStore = openStore;
         Store = store ?? new MemoryStore();
         Today = today ?? new DateTime(2026, 3, 10, 12, 0, 0);
         Launch();
     }
 
     public MemoryStore Store { get; }
+
+    /// <summary>The store the running controller uses: <see cref="Store"/>, or the one opened at the last launch.</summary>
+    public IKeyValueStore KeyValue { get; private set; } = null!;
 
     public DateTime Today { get; set; }
 
@@ -97,7 +104,8 @@ public sealed class GameRig : IDisposable
         analytics?.Dispose();
         analytics = new JsonlAnalytics(DataDirectory);
         World = new World();
-        World.Services.Set<IKeyValueStore>(Store);
+        KeyValue = openStore?.Invoke(DataDirectory) ?? Store;
+        World.Services.Set<IKeyValueStore>(KeyValue);
         World.Services.Set<IAnalyticsService>(analytics);
         Data = World.Create("data").AddComponent<DataController>(d => d.dataDirectoryPath = DataDirectory);
     }

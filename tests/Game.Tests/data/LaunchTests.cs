@@ -140,6 +140,17 @@ public sealed class LaunchTests : IDisposable
         Assert.Equal(saved, rig.Store.Durable["user_vibe"]);
     }
 
+    [Theory]
+    [InlineData(0)]
+    [InlineData(-40)]
+    public void ASavedLevelBelowOne_StartsStageOne(int level)
+    {
+        rig.Store.SetInt("user_now_level", level);
+        rig.Store.SetInt("user_now_phase", 3);
+        rig.Start();
+        Assert.Equal((1, 1), (Status.thisStage, rig.Store.Durable["user_now_level"]));
+    }
+
     [Fact]
     public void Start_CreatesTheArchiveDirectory_AndPublishesTheController()
     {
