@@ -1,0 +1,28 @@
+using Velmora.Engine.Services;
+
+namespace Velmora;
+
+public sealed partial class DataController
+{
+    private AnalyticsEvents analytics = null!;
+
+    /// <summary>Reports a watched rewarded video; every completion action calls it once, after granting its reward.</summary>
+    public void Rewarded(int type, int num) =>
+        analytics.Rewarded(thisWorld, thisAb, rewardType[type], num, saveData.userLevel, Status.pastDay);
+
+    /// <summary>Reports a completed share with the identifier of the app that received it.</summary>
+    public void ShareLog(string? target) => analytics.Shared(target);
+
+    private void ConnectAnalytics() => analytics = new AnalyticsEvents(World.Services.Get<IAnalyticsService>());
+
+    private void SendStageStartEvent(bool replay, int elapsed) =>
+        analytics.StageStart(thisWorld, thisAb, replay, saveData.userLevel, elapsed);
+
+    private void SendStationEvent(bool replay, int station, int elapsed) =>
+        analytics.StationComplete(thisWorld, thisAb, replay, saveData.userLevel, progressString[station], elapsed);
+
+    private void SendStageFinishEvents() =>
+        analytics.StageFinish(thisWorld, thisAb, saveData.userLevel, Status.pastDay, stageSessionCount);
+
+    private void SendUpgradeEvent() => analytics.Upgrade(thisWorld, saveData.upgradeCount, saveData.userLevel);
+}

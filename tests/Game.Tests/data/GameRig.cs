@@ -1,0 +1,76 @@
+using Velmora.Engine.Scenes;
+using Velmora.Engine.Services;
+using Velmora.Engine.Storage;
+using Velmora.Testing;
+
+namespace Velmora.Game.Tests;
+
+/// <summary>
+/// A world with a data controller on a temporary data directory, an in-memory store and the desktop analytics,
+/// every static record reset first. <see cref="Relaunch"/> starts the app again on the same store and directory.
+/// </summary>
+public sealed class GameRig : IDisposable
+{
+    private readonly TempDirectory directory = new();
+    private JsonlAnalytics? analytics;
+
+    public GameRig(MemoryStore? store = null, DateTime? today = null)
+    {
+        Store = store ?? new MemoryStore();
+        Today = today ?? new DateTime(2026, 3, 10, 12, 0, 0);
+        Launch();
+    }
+
+    public MemoryStore Store { get; }
+
+    public DateTime Today { get; set; }
+
+    public string DataDirectory => directory.Path;
+
+    public string ArchiveDirectory => Path.Combine(directory.Path, "SavedCakeTexture");
+
+    public World World { get; private set; } = null!;
+
+    public DataController Data { get; private set; } = null!;
+
+    public PlayerSaveData Save => PlayerSaveData.GetInstance();
+
+    /// <summary>Progression events sent so far, as "status|part1|part2|part3|score".</summary>
+    public string[] Events =>
+        AnalyticsLines.Events(Path.Combine(DataDirectory, JsonlAnalytics.FileName)).Where(e => !e.StartsWith("dimension")).ToArray();
+
+    public IReadOnlyList<string> Dimensions =>
+        AnalyticsLines.Events(Path.Combine(DataDirectory, JsonlAnalytics.FileName)).Where(e => e.StartsWith("dimension")).ToList();
+
+    /// <summary>A new process on the same store and data directory: static records reset, the controller created again.</summary>
+    public void Relaunch() => Launch();
+
+    /// <summary>Creates the controller, then runs its start-up (Init, InitLoad) as the screen flow does.</summary>
+    public void Start()
+    {
+        Data.Init();
+        Data.InitLoad();
+    }
+
+    public void Dispose()
+    {
+        analytics?.Dispose();
+        directory.Dispose();
+    }
+
+    private void Launch()
+    {
+        Status.Reset();
+        ShopData.Reset();
+        DataController.ResetShared();
+        PlayerSaveData.ResetInstance();
+        GameRandom.Shared.InitState(GameRandom.DefaultSeed);
+        PlayerSaveData.GetInstance().Time = new ManualTimeProvider(new DateTimeOffset(Today));
+        analytics?.Dispose();
+        analytics = new JsonlAnalytics(DataDirectory);
+        World = new World();
+        World.Services.Set<IKeyValueStore>(Store);
+        World.Services.Set<IAnalyticsService>(analytics);
+        Data = World.Create("data").AddComponent<DataController>(d => d.dataDirectoryPath = DataDirectory);
+    }
+}
