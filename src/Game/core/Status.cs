@@ -1,4 +1,5 @@
 using Velmora.Engine.Events;
+using Velmora.Engine.Rendering;
 
 namespace Velmora;
 
@@ -30,7 +31,11 @@ public static partial class Status
     public static int nowCakeModel;
     public static int nowCakeRotate;
 
+    public static Texture? texture;
+    public static List<Texture> chocoTextures = [];
     public static bool[] chocoIsAvailable = NewChocoIsAvailable();
+    public static RenderTarget? renderTexture;
+    public static RenderTarget? nowCakeOutput;
     public static List<toppingInfo> toppingInfos = [];
 
     public static float score;
@@ -49,9 +54,15 @@ public static partial class Status
     public static List<int> SaveCakeModelList = [];
     public static List<int> SaveCakeRotateList = [];
     public static bool[] positionRewarded = new bool[3];
+
+    /// <summary>Per slot, the archived glaze picture; null for an empty slot.</summary>
+    public static List<Texture?> collectionCakes = [];
     public static List<List<toppingInfo>> collectionCakeToppings = [];
 
-    /// <summary>Puts every field back to its start value and removes every signal listener (tests, a full reset).</summary>
+    /// <summary>
+    /// Puts every field back to its start value and removes every signal listener (tests, a full reset). Textures are
+    /// only let go: their owners dispose them.
+    /// </summary>
     public static void Reset()
     {
         dataController = null;
@@ -62,7 +73,11 @@ public static partial class Status
         missionCake = 0;
         nowCakeModel = 0;
         nowCakeRotate = 0;
+        texture = null;
+        chocoTextures = [];
         chocoIsAvailable = NewChocoIsAvailable();
+        renderTexture = null;
+        nowCakeOutput = null;
         toppingInfos = [];
         score = 0f;
         ChocoScore = 0f;
@@ -78,6 +93,7 @@ public static partial class Status
         SaveCakeModelList = [];
         SaveCakeRotateList = [];
         positionRewarded = new bool[3];
+        collectionCakes = [];
         collectionCakeToppings = [];
         foreach (var signal in new[] { buttonAudio, OkActive, OkHighLight, OkPushed, ChocoChange, breakOneChoco, chocoTexturesSet })
         {

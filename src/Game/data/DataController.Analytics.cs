@@ -4,7 +4,13 @@ namespace Velmora;
 
 public sealed partial class DataController
 {
+    /// <summary>The reminder body and title.</summary>
+    public static readonly IReadOnlyList<string> notificationText = [LocalPushNotification.ReminderBody, LocalPushNotification.ReminderTitle];
+
     private AnalyticsEvents analytics = null!;
+
+    /// <summary>Clears the old reminders and schedules five, 1 to 10 days from now; scheduling failures are ignored.</summary>
+    public void InitNotification() => LocalPushNotification.InitNotification(notificationText[1], notificationText[0]);
 
     /// <summary>Reports a watched rewarded video; every completion action calls it once, after granting its reward.</summary>
     public void Rewarded(int type, int num) =>

@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using System.Text;
 using Velmora.Engine.Diagnostics;
+using Velmora.Engine.Rendering;
 
 namespace Velmora;
 
@@ -49,15 +50,46 @@ public sealed partial class DataController
             {
                 Status.SaveCakeRotateList[IntMath.Mod(index, Status.SaveCakeRotateList.Count)] = Status.nowCakeRotate;
             }
+            TextureSaver(index);
             ToppingSaver(index);
         }
         SaveIndexSaver();
     }
 
+    /// <summary>Writes the slot's picture as a PNG; nothing when the archive is missing or the slot holds no picture.</summary>
+    public void TextureSaver(int index)
+    {
+        if (!ArchiveReady() || index < 0 || index >= Status.collectionCakes.Count || Status.collectionCakes[index] is not { } picture)
+        {
+            return;
+        }
+        try
+        {
+            CakePictureFile.Write(TexturePath(index), Image.FromTexture(picture));
+        }
+        catch (InvalidOperationException e)
+        {
+            Log.Debug($"cake picture {index} not read back: {e.Message}");
+        }
+    }
+
+    /// <summary>Fills the collection's pictures: null for a slot whose file is missing, too short or unreadable.</summary>
+    public void TextureLoader()
+    {
+        if (!ArchiveReady())
+        {
+            return;
+        }
+        for (var i = 0; i < Status.SaveCakeMax; i++)
+        {
+            Status.collectionCakes.Add(CakePictureFile.Read(TexturePath(i))?.ToTexture());
+        }
+    }
+
     /// <summary>Writes the toppings of the cake just finished to the slot's topping file, one line each.</summary>
     public void ToppingSaver(int index)
     {
-        if (!ArchiveReady() || index < 0 || index >= Status.collectionCakeToppings.Count)
+        if (!ArchiveReady() || index < 0 || index >= Status.collectionCakes.Count)
         {
             return;
         }
@@ -118,7 +150,7 @@ public sealed partial class DataController
         if (!File.Exists(path))
         {
             Status.SaveCakeIndex = slot;
-            return [new toppingInfo(-1, Vector3.Zero, Vector3.Zero, new Engine.Rendering.Color(0f, 0f, 0f, 0f))];
+            return [new toppingInfo(-1, Vector3.Zero, Vector3.Zero, new Color(0f, 0f, 0f, 0f))];
         }
         var list = new List<toppingInfo>();
         try

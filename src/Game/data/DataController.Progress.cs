@@ -76,7 +76,7 @@ public sealed partial class DataController
             Store.SetInt(PlayerSaveData.user_now_phase, saveData.userPhase);
             Store.Flush();
         }
-        var elapsed = ElapsedSeconds(0f);
+        var elapsed = ElapsedSeconds(AdManager.GetAdTime());
         SendStationEvent(replay, station, elapsed);
         nowTime = Now;
     }

@@ -10,6 +10,24 @@ public sealed partial class DataController
     /// <summary>Size of the topping catalogue; the topping unlock list is padded to it.</summary>
     public const int ToppingKindCount = 52;
 
+    /// <summary>
+    /// Set up in the scene: shows the "no video available" popup through the screen flow's fading popup
+    /// (fade in over 0.1 s, fade out over 1 s from 1.5 s after the call).
+    /// </summary>
+    public Action? showNoVideoPopup;
+
+    /// <summary>
+    /// Asks for a rewarded video; rewardEvent runs once the player has earned the reward, and never when the video
+    /// is closed early. When no video is ready the popup shows and nothing else happens.
+    /// </summary>
+    public void Reward(int type, int num, Action rewardEvent)
+    {
+        if (!AdManager.StartRewardedAd(AdManager.Placement, rewardEvent))
+        {
+            showNoVideoPopup?.Invoke();
+        }
+    }
+
     /// <summary>Writes the shape and topping unlock lists, each followed by a flush.</summary>
     public void RewardedSaver()
     {

@@ -62,6 +62,7 @@ public sealed partial class DataController : Component
         analytics.SetDimensions(saveData.version, abNumber);
         if (firstLaunch)
         {
+            VibTest.vibeMute = true;
             PlayerSaveData.VibeMute(true);
         }
         if (saveData.userPhase > 1 && saveData.userLevel > 1)
@@ -76,6 +77,7 @@ public sealed partial class DataController : Component
         Status.thisStage = saveData.userLevel;
         Store.Flush();
         nowTime = Now;
+        InitNotification();
         return false;
     }
 
@@ -85,6 +87,7 @@ public sealed partial class DataController : Component
         RewardedLoader();
         SaveIndexLoader();
         ShopDataLoader();
+        TextureLoader();
         ToppingLoader();
     }
 

@@ -97,6 +97,10 @@ public sealed class PlayerSaveData
         userSpoon = InitSavedValue(user_spoon, userSpoon);
         userJug = InitSavedValue(user_jug, userJug);
         userVibe = InitSavedValue(user_vibe, userVibe);
+        if (userVibe != 1)
+        {
+            VibTest.vibeMute = true;
+        }
         if (Store.HasKey(user_day))
         {
             userDay = Store.GetInt(user_day, GetToday());

@@ -1,5 +1,6 @@
 using Velmora.Engine.Diagnostics;
 using Velmora.Engine.Events;
+using Velmora.Engine.Rendering;
 
 namespace Velmora;
 
@@ -19,6 +20,9 @@ public static class ShopData
     public static bool[,] isEnable = NewIsEnable();
     public static int nowIndex;
     public static bool newItem;
+
+    /// <summary>Captured item pictures: tab 0 items 0 to 8, then tab 1 items 0 to 8.</summary>
+    public static List<Texture> itemImages = [];
 
     /// <summary>
     /// Rebuilds ownership and selection from the two saved rows. A row shorter than 9 characters replaces both with
@@ -64,6 +68,7 @@ public static class ShopData
         isEnable = NewIsEnable();
         nowIndex = 0;
         newItem = false;
+        itemImages = [];
         unSelectBefore.RemoveAll();
     }
 

@@ -35,6 +35,26 @@ public sealed class GameRig : IDisposable
 
     public PlayerSaveData Save => PlayerSaveData.GetInstance();
 
+    public DesktopNotificationScheduler Notifications { get; private set; } = null!;
+
+    public DesktopRewardedVideo? Videos { get; private set; }
+
+    /// <summary>Adds the advertising manager over the desktop rewarded-video service, its first video loaded.</summary>
+    public DesktopRewardedVideo AddAds(RewardedVideoMode mode)
+    {
+        var host = World.Create("ads");
+        Videos = host.AddComponent<DesktopRewardedVideo>(v =>
+        {
+            v.Mode = mode;
+            v.LoadSeconds = 0.5f;
+            v.VideoSeconds = 2f;
+        });
+        World.Services.Set<IRewardedVideoService>(Videos);
+        host.AddComponent<AdManager>(a => a.UnitId = "unit");
+        Frames.Run(World, 60);
+        return Videos;
+    }
+
     /// <summary>Progression events sent so far, as "status|part1|part2|part3|score".</summary>
     public string[] Events =>
         AnalyticsLines.Events(Path.Combine(DataDirectory, JsonlAnalytics.FileName)).Where(e => !e.StartsWith("dimension")).ToArray();
@@ -54,6 +74,9 @@ public sealed class GameRig : IDisposable
 
     public void Dispose()
     {
+        LocalPushNotification.Scheduler = null;
+        VibTest.Reset();
+        AdManager.Reset();
         analytics?.Dispose();
         directory.Dispose();
     }
@@ -63,9 +86,14 @@ public sealed class GameRig : IDisposable
         Status.Reset();
         ShopData.Reset();
         DataController.ResetShared();
+        VibTest.Reset();
+        AdManager.Reset();
         PlayerSaveData.ResetInstance();
         GameRandom.Shared.InitState(GameRandom.DefaultSeed);
-        PlayerSaveData.GetInstance().Time = new ManualTimeProvider(new DateTimeOffset(Today));
+        var clock = new ManualTimeProvider(new DateTimeOffset(Today));
+        PlayerSaveData.GetInstance().Time = clock;
+        Notifications = new DesktopNotificationScheduler(DataDirectory, clock);
+        LocalPushNotification.Scheduler = Notifications;
         analytics?.Dispose();
         analytics = new JsonlAnalytics(DataDirectory);
         World = new World();

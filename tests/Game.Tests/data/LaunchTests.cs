@@ -117,11 +117,38 @@ public sealed class LaunchTests : IDisposable
     }
 
     [Fact]
+    public void FirstLaunch_MutesVibration_AndSchedulesFiveReminders()
+    {
+        rig.Start();
+        Assert.True(VibTest.vibeMute);
+        var launch = new DateTimeOffset(rig.Today);
+        Assert.Equal([1, 2, 4, 7, 10], rig.Notifications.Pending.Select(p => (p.FireTime - launch).TotalDays));
+        Assert.True(File.Exists(Path.Combine(rig.DataDirectory, "analytics.jsonl")));
+    }
+
+    [Theory]
+    [InlineData(1, false)]
+    [InlineData(0, true)]
+    [InlineData(7, true)]
+    public void LaterLaunch_MutesVibrationUnlessSwitchedOn(int saved, bool muted)
+    {
+        rig.Start();
+        rig.Store.SetInt("user_vibe", saved);
+        rig.Relaunch();
+        rig.Start();
+        Assert.Equal(muted, VibTest.vibeMute);
+        Assert.Equal(saved, rig.Store.Durable["user_vibe"]);
+    }
+
+    [Fact]
     public void Start_CreatesTheArchiveDirectory_AndPublishesTheController()
     {
+        rig.Start();
         Assert.True(Directory.Exists(rig.ArchiveDirectory));
         Assert.Equal(rig.DataDirectory + "/SavedCakeTexture", DataController.cakeSavePath);
         Assert.Same(rig.Data, Status.dataController);
+        Assert.Equal(9, Status.collectionCakes.Count);
+        Assert.All(Status.collectionCakes, Assert.Null);
     }
 
     private (int, int, int) Read(string a, string b, string c) =>
