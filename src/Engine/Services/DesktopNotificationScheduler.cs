@@ -1,5 +1,7 @@
 using System.Text.Json;
+using System.Text;
 using Velmora.Engine.Diagnostics;
+using Velmora.Engine.Storage;
 
 namespace Velmora.Engine.Services;
 
@@ -20,7 +22,7 @@ public sealed class DesktopNotificationScheduler : INotificationScheduler
 
     public DesktopNotificationScheduler(string dataDirectory, TimeProvider? time = null)
     {
-        Path = System.IO.Path.Combine(dataDirectory, FileName);
+        Path = System.IO.Path.GetFullPath(System.IO.Path.Combine(dataDirectory, FileName));
         this.time = time ?? TimeProvider.System;
         Load();
     }
@@ -73,11 +75,17 @@ public sealed class DesktopNotificationScheduler : INotificationScheduler
         }
     }
 
+    // Temp file, synced, renamed over the old one, directory synced: a crash leaves the old schedule or the new.
     private void Save()
     {
+        var files = PhysicalFileSystem.Instance;
+        var temp = Path + ".tmp";
         try
         {
-            AtomicFile.WriteAllText(Path, JsonSerializer.Serialize(new ScheduleFile(channels, pending), Json));
+            Directory.CreateDirectory(System.IO.Path.GetDirectoryName(Path)!);
+            files.WriteDurably(temp, Encoding.UTF8.GetBytes(JsonSerializer.Serialize(new ScheduleFile(channels, pending), Json)));
+            files.Move(temp, Path);
+            files.SyncDirectory(System.IO.Path.GetDirectoryName(Path)!);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -39,6 +39,22 @@ public static class VibTest
     /// <summary>The same as <see cref="HapticInvoke"/>, for buttons that pass a kind.</summary>
     public static void OnClick(int type) => HapticInvoke(type);
 
+    /// <summary>The label of the vibration switch: it names what the next press will do.</summary>
+    public static string SwitchLabel(bool muted) => muted ? "VIBE ON" : "VIBE OFF";
+
+    /// <summary>
+    /// The settings panel's vibration switch: flips the flag, confirms with a heavy pulse (felt only when vibration
+    /// was just switched on) and saves the choice. Returns the switch's new label.
+    /// </summary>
+    public static string ToggleMute()
+    {
+        vibeMute = !vibeMute;
+        var label = SwitchLabel(vibeMute);
+        HapticInvoke((int)UIFeedbackType.ImpactHeavy);
+        PlayerSaveData.VibeMute(vibeMute);
+        return label;
+    }
+
     /// <summary>A pulse of any length, whatever the switch says (the developer test panel).</summary>
     public static void Vibrate(int milliseconds, string kind)
     {
