@@ -1,4 +1,5 @@
 using Velmora.Engine.Diagnostics;
+using Velmora.Engine.UI;
 
 namespace Velmora;
 
@@ -10,11 +11,14 @@ public sealed partial class DataController
     /// <summary>Size of the topping catalogue; the topping unlock list is padded to it.</summary>
     public const int ToppingKindCount = 52;
 
+    /// <summary>Set up in the scene: the fading panel shown when no rewarded video is available.</summary>
+    public CanvasGroup? popupCanvas;
+
     /// <summary>
-    /// Set up in the scene: shows the "no video available" popup through the screen flow's fading popup
-    /// (fade in over 0.1 s, fade out over 1 s from 1.5 s after the call).
+    /// Set up in the scene: the screen flow's fading popup (its SlowHideUI: fade in over 0.1 s, fade out over 1 s
+    /// from 1.5 s after the call), which shows <see cref="popupCanvas"/>.
     /// </summary>
-    public Action? showNoVideoPopup;
+    public Action<CanvasGroup>? slowHideUI;
 
     /// <summary>
     /// Asks for a rewarded video; rewardEvent runs once the player has earned the reward, and never when the video
@@ -24,7 +28,10 @@ public sealed partial class DataController
     {
         if (!AdManager.StartRewardedAd(AdManager.Placement, rewardEvent))
         {
-            showNoVideoPopup?.Invoke();
+            if (popupCanvas is not null)
+            {
+                slowHideUI?.Invoke(popupCanvas);
+            }
         }
     }
 

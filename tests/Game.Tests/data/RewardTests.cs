@@ -1,4 +1,5 @@
 using Velmora.Engine.Services;
+using Velmora.Engine.UI;
 using Velmora.Testing;
 
 namespace Velmora.Game.Tests;
@@ -13,7 +14,13 @@ public sealed class RewardTests : IDisposable
     public RewardTests()
     {
         rig.Start();
-        rig.Data.showNoVideoPopup = () => popups++;
+        var popup = rig.World.CreateUi("popup").AddComponent<CanvasGroup>();
+        rig.Data.popupCanvas = popup;
+        rig.Data.slowHideUI = shown =>
+        {
+            Assert.Same(popup, shown);
+            popups++;
+        };
     }
 
     public void Dispose() => rig.Dispose();
