@@ -82,7 +82,7 @@ public sealed partial class DataController
         }
         for (var i = 0; i < Status.SaveCakeMax; i++)
         {
-            Status.collectionCakes.Add(CakePictureFile.Read(TexturePath(i))?.ToTexture());
+            Status.collectionCakes.Add(LoadPicture(i));
         }
     }
 
@@ -143,6 +143,19 @@ public sealed partial class DataController
         float.TryParse(piece, NumberStyles.Float, CultureInfo.InvariantCulture, out value) && float.IsFinite(value);
 
     private bool ArchiveReady() => datapath.Length > 0 && Directory.Exists(cakeSavePath);
+
+    private static Texture? LoadPicture(int slot)
+    {
+        try
+        {
+            return CakePictureFile.Read(TexturePath(slot))?.ToTexture();
+        }
+        catch (InvalidOperationException e)
+        {
+            Log.Debug($"cake picture {slot} not uploaded: {e.Message}");
+            return null;
+        }
+    }
 
     private static List<toppingInfo> LoadToppings(int slot)
     {

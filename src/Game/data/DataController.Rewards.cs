@@ -26,12 +26,9 @@ public sealed partial class DataController
     /// </summary>
     public void Reward(int type, int num, Action rewardEvent)
     {
-        if (!AdManager.StartRewardedAd(AdManager.Placement, rewardEvent))
+        if (!AdManager.StartRewardedAd(AdManager.Placement, rewardEvent) && popupCanvas is not null)
         {
-            if (popupCanvas is not null)
-            {
-                slowHideUI?.Invoke(popupCanvas);
-            }
+            slowHideUI?.Invoke(popupCanvas);
         }
     }
 
