@@ -16,8 +16,6 @@ public abstract class Collider : Component
 
     public bool IsTrigger { get; set; }
 
-    /// <summary>The attached body as found at the start of the current physics step.</summary>
-    internal Rigidbody? Owner { get; set; }
 
     /// <summary>Friction coefficient; the two sides of a contact are averaged.</summary>
     public float Friction { get; set; } = 0.6f;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Runtime.InteropServices;
+using Velmora.Engine.Rendering;
 
 namespace Velmora.Engine.Physics;
 
@@ -13,27 +14,22 @@ internal sealed class Simulation
     private const float WakeSpeed = 0.5f;
 
     private readonly List<Rigidbody> active = [];
-    private readonly List<Collider> obstacles = [];
+    private readonly List<Obstacle> obstacles = [];
+    private readonly List<int> obstacleOfBody = [];
     private readonly List<Contact> contacts = [];
     private readonly List<ContactPoint> points = [];
     private readonly List<WorldTriangle> triangles = [];
 
     public void Run(IReadOnlyList<Rigidbody> bodies, IReadOnlyList<Collider> colliders, Vector3 gravity, float step, ContactTracker tracker)
     {
-        Prepare(bodies, colliders);
-        foreach (var body in active)
-        {
-            if (IsMoving(body))
-            {
-                ApplyForces(body, gravity, step);
-            }
-        }
+        PrepareBodies(bodies, gravity, step);
+        PrepareObstacles(colliders, step);
         contacts.Clear();
         for (var i = 0; i < active.Count; i++)
         {
-            if (IsMoving(active[i]) && active[i].Shape is not null)
+            if (IsMoving(active[i]) && obstacleOfBody[i] >= 0)
             {
-                FindContacts(active[i], i, step);
+                FindContacts(active[i], i);
             }
         }
         var span = CollectionsMarshal.AsSpan(contacts);
@@ -57,7 +53,7 @@ internal sealed class Simulation
 
     private static bool IsMoving(Rigidbody body) => body.IsDynamic && !body.IsSleeping;
 
-    private void Prepare(IReadOnlyList<Rigidbody> bodies, IReadOnlyList<Collider> colliders)
+    private void PrepareBodies(IReadOnlyList<Rigidbody> bodies, Vector3 gravity, float step)
     {
         active.Clear();
         active.AddRange(bodies);
@@ -70,12 +66,37 @@ internal sealed class Simulation
             {
                 body.WakeUp();
             }
+            if (IsMoving(body))
+            {
+                ApplyForces(body, gravity, step);
+            }
         }
+    }
+
+    /// <summary>
+    /// Every collider once per step, with its box. A moving body's box grows by how far it may travel in the step,
+    /// so a pair of bodies is found whichever of them is the fast one.
+    /// </summary>
+    private void PrepareObstacles(IReadOnlyList<Collider> colliders, float step)
+    {
         obstacles.Clear();
+        obstacleOfBody.Clear();
+        obstacleOfBody.AddRange(Enumerable.Repeat(-1, active.Count));
         foreach (var collider in colliders)
         {
-            collider.Owner = collider.AttachedRigidbody;
-            obstacles.Add(collider);
+            var owner = collider.AttachedRigidbody;
+            if (owner is not { IsDynamic: true })
+            {
+                obstacles.Add(new Obstacle(collider, owner, collider.GetBodyShape(), collider.WorldBounds, 0f));
+            }
+            else if (collider == owner.Shape)
+            {
+                var reach = IsMoving(owner)
+                    ? (owner.Velocity.Length() + owner.AngularVelocity.Length() * owner.ShapeNow.Radius) * step + ContactOffset
+                    : 0f;
+                obstacleOfBody[owner.StepIndex] = obstacles.Count;
+                obstacles.Add(new Obstacle(collider, owner, owner.ShapeNow, Geometry.Expand(owner.ShapeNow.Bounds, reach), reach));
+            }
         }
     }
 
@@ -87,40 +108,35 @@ internal sealed class Simulation
         body.SetVelocities(velocity / (1f + MathF.Max(0f, body.Drag) * step), angular / (1f + MathF.Max(0f, body.AngularDrag) * step));
     }
 
-    private void FindContacts(Rigidbody body, int index, float step)
+    private void FindContacts(Rigidbody body, int index)
     {
-        var shape = body.ShapeNow;
-        var margin = (body.Velocity.Length() + body.AngularVelocity.Length() * shape.Radius) * step + ContactOffset;
-        var query = Geometry.Expand(shape.Bounds, margin);
-        foreach (var collider in obstacles)
+        var all = CollectionsMarshal.AsSpan(obstacles);
+        ref readonly var self = ref all[obstacleOfBody[index]];
+        foreach (ref readonly var obstacle in all)
         {
-            var owner = collider.Owner;
-            if (owner == body || !collider.IsActiveAndEnabled)
+            var owner = obstacle.Owner;
+            if (owner == body || !Geometry.Overlaps(self.Bounds, obstacle.Bounds))
             {
                 continue;
             }
             var ownerMoves = owner is { IsDynamic: true };
-            if (ownerMoves && (collider != owner!.Shape || (!owner.IsSleeping && owner.StepIndex < index)))
+            if (ownerMoves && !owner!.IsSleeping && owner.StepIndex < index)
             {
                 continue;
             }
-            var obstacleShape = ownerMoves ? owner!.ShapeNow : collider.GetBodyShape();
-            if (!Geometry.Overlaps(query, ownerMoves ? obstacleShape.Bounds : collider.WorldBounds))
-            {
-                continue;
-            }
+            var collider = obstacle.Collider;
             var trigger = collider.IsTrigger || body.Shape!.IsTrigger;
-            var reach = trigger ? 0f : margin;
+            var reach = trigger ? 0f : self.Reach + obstacle.Reach;
             points.Clear();
             if (!ownerMoves && collider is MeshCollider mesh)
             {
                 triangles.Clear();
-                mesh.GatherTriangles(query, triangles);
-                Narrowphase.Mesh(shape, triangles, reach, points);
+                mesh.GatherTriangles(self.Bounds, triangles);
+                Narrowphase.Mesh(self.Shape, triangles, reach, points);
             }
             else
             {
-                Narrowphase.Shapes(shape, obstacleShape, reach, points);
+                Narrowphase.Shapes(self.Shape, obstacle.Shape, reach, points);
             }
             foreach (var point in points)
             {
@@ -129,25 +145,20 @@ internal sealed class Simulation
         }
     }
 
-    private static Contact MakeContact(Rigidbody body, Collider collider, Rigidbody? owner, ContactPoint point, bool trigger)
+    private static Contact MakeContact(Rigidbody body, Collider collider, Rigidbody? owner, ContactPoint point, bool trigger) => new()
     {
-        var solvedWith = owner is { IsDynamic: true, IsSleeping: false } ? owner : null;
-        var obstacleVelocity = owner is { IsKinematic: true } ? owner.Velocity : Vector3.Zero;
-        return new Contact
-        {
-            A = body,
-            B = solvedWith,
-            OwnerB = owner,
-            ColliderA = body.Shape!,
-            ColliderB = collider,
-            Geometry = point,
-            ObstacleVelocity = obstacleVelocity,
-            RelativeVelocity = body.Velocity - (owner?.Velocity ?? Vector3.Zero),
-            IsTrigger = trigger,
-            Friction = 0.5f * (body.Shape!.Friction + collider.Friction),
-            Restitution = Math.Clamp(MathF.Max(body.Shape.Bounciness, collider.Bounciness), 0f, 1f),
-        };
-    }
+        A = body,
+        B = owner is { IsDynamic: true, IsSleeping: false } ? owner : null,
+        OwnerB = owner,
+        ColliderA = body.Shape!,
+        ColliderB = collider,
+        Geometry = point,
+        ObstacleVelocity = owner is { IsKinematic: true } ? owner.Velocity : Vector3.Zero,
+        RelativeVelocity = body.Velocity - (owner?.Velocity ?? Vector3.Zero),
+        IsTrigger = trigger,
+        Friction = 0.5f * (body.Shape!.Friction + collider.Friction),
+        Restitution = Math.Clamp(MathF.Max(body.Shape.Bounciness, collider.Bounciness), 0f, 1f),
+    };
 
     private static void Move(Rigidbody body, float step)
     {
@@ -170,4 +181,7 @@ internal sealed class Simulation
             body.Sleep();
         }
     }
+
+    /// <summary>A collider as the step sees it; <see cref="Reach"/> is how far its moving body may travel in the step.</summary>
+    private readonly record struct Obstacle(Collider Collider, Rigidbody? Owner, BodyShape Shape, Bounds Bounds, float Reach);
 }

@@ -1,0 +1,233 @@
+using System.Numerics;
+using Velmora.Engine.Physics;
+using Velmora.Engine.Scenes;
+using Velmora.Testing;
+
+namespace Velmora.Engine.Tests.Physics;
+
+public sealed class RigidbodyTests
+{
+    public static TheoryData<string, string> Landings => new()
+    {
+        { "box", "ball" },
+        { "box", "crate" },
+        { "mesh", "ball" },
+        { "mesh", "crate" },
+        { "mirrored mesh", "ball" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Landings))]
+    public void A_falling_body_notifies_both_sides_once_and_comes_to_rest_on_top(string floorKind, string bodyKind)
+    {
+        var world = new World();
+        var floor = floorKind == "box" ? PhysicsScene.BoxFloor(world, "cake") : PhysicsScene.MeshFloor(world, "cake");
+        if (floorKind == "mirrored mesh")
+        {
+            floor.Transform.LocalScale *= new Vector3(-1f, 1f, 1f);
+        }
+        var floorNotices = floor.AddComponent<NoticeRecorder>();
+        var body = bodyKind == "ball"
+            ? PhysicsScene.Ball(world, new Vector3(0.3f, 3f, -0.2f), 0.25f)
+            : PhysicsScene.Crate(world, new Vector3(0.3f, 3f, -0.2f), new Vector3(0.5f));
+        body.GameObject.Tag = "choco";
+        var bodyNotices = body.GameObject.AddComponent<NoticeRecorder>();
+
+        Frames.Run(world, 240);
+
+        var landed = Assert.Single(bodyNotices.Notices);
+        Assert.Same(floor, landed.Other);
+        Assert.Equal("cake", landed.Collider!.Tag);
+        Assert.Null(landed.Rigidbody);
+        Assert.True(landed.Normal.Y > 0.99f);
+        Assert.True(landed.RelativeVelocity.Y < -5f, $"impact speed {landed.RelativeVelocity}");
+        var hit = Assert.Single(floorNotices.Notices);
+        Assert.Same(body.GameObject, hit.Other);
+        Assert.Same(body, hit.Rigidbody);
+        Assert.Equal("choco", hit.Collider!.Tag);
+        Assert.True(hit.Normal.Y < -0.99f);
+        Assert.Equal(0.25f, body.Transform.Position.Y, 2);
+        Assert.Equal(0.3f, body.Transform.Position.X, 1);
+        Assert.True(body.IsSleeping, $"still moving at {body.Velocity}");
+    }
+
+    [Fact]
+    public void A_body_stuck_on_touch_stays_put_and_rides_its_turning_parent()
+    {
+        var world = new World();
+        var turntable = world.Create("turntable");
+        var cake = world.Create("cake", turntable.Transform);
+        cake.Tag = "cake";
+        cake.Transform.LocalScale = new Vector3(4f, 1f, 4f);
+        cake.AddComponent<MeshCollider>(c => c.Mesh = PhysicsScene.Grid(6));
+        var topping = PhysicsScene.Ball(world, new Vector3(1f, 2f, 0.5f), 0.2f);
+        topping.AddImpulse(new Vector3(0f, -5f, 0f));
+        topping.GameObject.AddComponent<StickOnCake>();
+
+        Frames.RunUntil(world, () => topping.IsKinematic, 120);
+        var stuckAt = topping.Transform.Position;
+        Frames.Run(world, 60);
+
+        Assert.Same(turntable.Transform, topping.Transform.Parent);
+        Assert.Equal(0.2f, stuckAt.Y, 2);
+        Assert.Equal(stuckAt, topping.Transform.Position);
+
+        turntable.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 2f);
+        Frames.Run(world, 30);
+
+        var expected = Vector3.Transform(stuckAt, Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 2f));
+        Assert.True(Vector3.Distance(expected, topping.Transform.Position) < 1e-4f, $"{topping.Transform.Position} instead of {expected}");
+    }
+
+    [Fact]
+    public void A_time_scale_of_zero_freezes_bodies()
+    {
+        var world = new World();
+        var ball = PhysicsScene.Ball(world, new Vector3(0f, 10f, 0f));
+        Frames.Run(world, 10);
+        var before = ball.Transform.Position;
+        world.Clock.TimeScale = 0f;
+
+        Frames.Run(world, 60);
+
+        Assert.Equal(before, ball.Transform.Position);
+        world.Clock.TimeScale = 1f;
+        Frames.Run(world, 1);
+        Assert.True(ball.Transform.Position.Y < before.Y);
+    }
+
+    [Fact]
+    public void A_new_notice_follows_only_when_the_bodies_parted_and_touch_again()
+    {
+        var world = new World();
+        PhysicsScene.BoxFloor(world);
+        var ball = PhysicsScene.Ball(world, new Vector3(0f, 1f, 0f));
+        var notices = ball.GameObject.AddComponent<NoticeRecorder>();
+        Frames.Run(world, 300);
+        Assert.Single(notices.Notices);
+
+        ball.Transform.Position = new Vector3(0f, 2f, 0f);
+        Frames.Run(world, 120);
+
+        Assert.Equal(2, notices.Notices.Count);
+    }
+
+    public static TheoryData<ForceMode, float> Pushes => new()
+    {
+        // a push of 6 units along +X on a body of mass 2, without gravity: velocity afterwards
+        { ForceMode.Impulse, 3f },
+        { ForceMode.VelocityChange, 6f },
+        { ForceMode.Force, 3f / 60f },
+    };
+
+    [Theory]
+    [MemberData(nameof(Pushes))]
+    public void Forces_impulses_and_velocity_changes_scale_with_mass_as_their_mode_says(ForceMode mode, float speed)
+    {
+        var world = new World();
+        var ball = PhysicsScene.Ball(world, Vector3.Zero);
+        ball.Mass = 2f;
+        ball.UseGravity = false;
+
+        ball.AddForce(new Vector3(6f, 0f, 0f), mode);
+        Frames.Run(world, 1);
+
+        Assert.Equal(speed, ball.Velocity.X, 4);
+        Assert.Equal(speed / 60f, ball.Transform.Position.X, 4);
+    }
+
+    [Fact]
+    public void Gravity_accelerates_free_bodies_and_can_be_switched_off()
+    {
+        var world = new World();
+        var falling = PhysicsScene.Ball(world, new Vector3(-5f, 0f, 0f));
+        var floating = PhysicsScene.Ball(world, new Vector3(5f, 0f, 0f));
+        floating.UseGravity = false;
+
+        Frames.Run(world, 60);
+
+        Assert.Equal(-9.81f, falling.Velocity.Y, 3);
+        Assert.InRange(falling.Transform.Position.Y, -5.1f, -4.8f);
+        Assert.Equal(Vector3.Zero, floating.Velocity);
+    }
+
+    [Fact]
+    public void A_fast_body_does_not_pass_through_a_thin_mesh()
+    {
+        var world = new World();
+        PhysicsScene.MeshFloor(world);
+        var ball = PhysicsScene.Ball(world, new Vector3(0f, 3f, 0f), 0.05f);
+        ball.AddForce(new Vector3(0f, -80f, 0f), ForceMode.VelocityChange);
+
+        Frames.Run(world, 60);
+
+        Assert.Equal(0.05f, ball.Transform.Position.Y, 2);
+    }
+
+    [Fact]
+    public void A_tilted_box_topples_flat_and_sleeps()
+    {
+        var world = new World();
+        PhysicsScene.BoxFloor(world);
+        var crate = PhysicsScene.Crate(world, new Vector3(0f, 1.5f, 0f), new Vector3(1f, 0.4f, 0.6f));
+        crate.Transform.LocalRotation = Quaternion.CreateFromYawPitchRoll(0.3f, 0.25f, 0.35f);
+
+        Frames.Run(world, 600);
+
+        var up = Vector3.Transform(Vector3.UnitY, crate.Transform.Rotation);
+        Assert.True(MathF.Abs(up.Y) > 0.999f, $"resting tilted: up {up}");
+        Assert.Equal(0.2f, crate.Transform.Position.Y, 2);
+        Assert.True(crate.IsSleeping);
+    }
+
+    [Fact]
+    public void A_sleeping_body_wakes_when_pushed_or_hit()
+    {
+        var world = new World();
+        PhysicsScene.BoxFloor(world);
+        var lower = PhysicsScene.Crate(world, new Vector3(0f, 0.5f, 0f), Vector3.One);
+        Frames.Run(world, 120);
+        Assert.True(lower.IsSleeping);
+
+        var dropped = PhysicsScene.Ball(world, new Vector3(0f, 3f, 0f), 0.3f);
+        var notices = lower.GameObject.AddComponent<NoticeRecorder>();
+        Frames.RunUntil(world, () => notices.Notices.Count > 0, 120);
+        Assert.Same(dropped.GameObject, notices.Notices[0].Other);
+        Frames.Run(world, 1);
+        Assert.False(lower.IsSleeping);
+
+        Frames.Run(world, 300);
+        Assert.Equal(1.3f, dropped.Transform.Position.Y, 1);
+        lower.AddImpulse(new Vector3(2f, 0f, 0f));
+        Assert.False(lower.IsSleeping);
+    }
+
+    [Fact]
+    public void A_trigger_reports_a_body_passing_through_without_stopping_it()
+    {
+        var world = new World();
+        var zone = world.Create("zone");
+        var zoneCollider = zone.AddComponent<BoxCollider>(c => c.Size = new Vector3(4f, 0.5f, 4f));
+        zoneCollider.IsTrigger = true;
+        var zoneNotices = zone.AddComponent<NoticeRecorder>();
+        var ball = PhysicsScene.Ball(world, new Vector3(0f, 2f, 0f));
+
+        Frames.Run(world, 60);
+
+        Assert.Same(ball.GameObject, Assert.Single(zoneNotices.Notices).Other);
+        Assert.True(ball.Transform.Position.Y < -1f);
+    }
+
+    /// <summary>Sticks its body to whatever tagged "cake" it lands on, riding along with the cake's parent.</summary>
+    private sealed class StickOnCake : Component
+    {
+        protected internal override void OnCollisionEnter(Collision collision)
+        {
+            if (collision.Other.CompareTag("cake"))
+            {
+                GetComponent<Rigidbody>()!.IsKinematic = true;
+                Transform.SetParent(collision.Other.Transform.Parent, keepWorldPosition: true);
+            }
+        }
+    }
+}
