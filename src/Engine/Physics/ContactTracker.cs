@@ -51,12 +51,6 @@ internal sealed class ContactTracker
         started.Clear();
     }
 
-    public void Clear()
-    {
-        touching.Clear();
-        started.Clear();
-    }
-
     private static void Notify(World world, Collider self, Rigidbody? selfBody, Collider other, Rigidbody? otherBody, Vector3 point, Vector3 normal, Vector3 relativeVelocity)
     {
         var collision = new Collision

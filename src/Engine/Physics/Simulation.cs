@@ -66,9 +66,31 @@ internal sealed class Simulation
             {
                 body.WakeUp();
             }
+        }
+        foreach (var body in active)
+        {
+            if (body.IsKinematic && body.Velocity.LengthSquared() > SleepSpeed * SleepSpeed && body.Shape is { } shape)
+            {
+                WakeSleepersNear(Geometry.Expand(shape.WorldBounds, ContactOffset));
+            }
+        }
+        foreach (var body in active)
+        {
             if (IsMoving(body))
             {
                 ApplyForces(body, gravity, step);
+            }
+        }
+    }
+
+    /// <summary>A moving kinematic body finds no contacts of its own, so it wakes the sleepers in its way.</summary>
+    private void WakeSleepersNear(Bounds bounds)
+    {
+        foreach (var body in active)
+        {
+            if (body is { IsDynamic: true, IsSleeping: true } && Geometry.Overlaps(bounds, body.ShapeNow.Bounds))
+            {
+                body.WakeUp();
             }
         }
     }

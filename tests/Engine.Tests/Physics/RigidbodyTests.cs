@@ -218,6 +218,28 @@ public sealed class RigidbodyTests
         Assert.True(ball.Transform.Position.Y < -1f);
     }
 
+    [Fact]
+    public void A_rising_kinematic_platform_wakes_and_lifts_a_body_resting_on_it()
+    {
+        var world = new World();
+        var platform = PhysicsScene.Crate(world, new Vector3(0f, -0.5f, 0f), new Vector3(6f, 1f, 6f));
+        platform.IsKinematic = true;
+        var ball = PhysicsScene.Ball(world, new Vector3(0f, 0.25f, 0f));
+        Frames.Run(world, 60);
+        Assert.True(ball.IsSleeping);
+
+        for (var i = 0; i < 30; i++)
+        {
+            platform.Transform.LocalPosition += new Vector3(0f, 1f / 30f, 0f);
+            world.Step(Frames.Step);
+        }
+        Assert.Equal(2f, platform.Velocity.Y, 1);
+        Frames.Run(world, 60);
+
+        Assert.Equal(0f, platform.Velocity.Y);
+        Assert.Equal(1.25f, ball.Transform.Position.Y, 2);
+    }
+
     /// <summary>Sticks its body to whatever tagged "cake" it lands on, riding along with the cake's parent.</summary>
     private sealed class StickOnCake : Component
     {
