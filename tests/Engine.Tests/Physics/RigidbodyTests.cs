@@ -218,6 +218,48 @@ public sealed class RigidbodyTests
         Assert.True(ball.Transform.Position.Y < -1f);
     }
 
+    [Theory]
+    [InlineData(0.8f, 0.9f, 1.5f)]
+    [InlineData(0f, 0f, 0.02f)]
+    public void Bounciness_gives_back_part_of_the_impact(float bounciness, float minRebound, float maxRebound)
+    {
+        var world = new World();
+        PhysicsScene.BoxFloor(world).GetComponent<BoxCollider>()!.Bounciness = bounciness;
+        var ball = PhysicsScene.Ball(world, new Vector3(0f, 2.25f, 0f));
+        var notices = ball.GameObject.AddComponent<NoticeRecorder>();
+        Frames.RunUntil(world, () => notices.Notices.Count > 0, 120);
+
+        var highest = 0f;
+        for (var i = 0; i < 120; i++)
+        {
+            world.Step(Frames.Step);
+            highest = MathF.Max(highest, ball.Transform.Position.Y - 0.25f);
+        }
+
+        // Dropped from 2 units above the floor; an ideal bounce of 0.8 climbs back 0.8² × 2 = 1.28.
+        Assert.InRange(highest, minRebound, maxRebound);
+    }
+
+    [Theory]
+    [InlineData(0f, 2.9f, 3.1f)]
+    [InlineData(0.6f, 0.5f, 1f)]
+    public void Friction_brakes_a_sliding_box(float friction, float minTravel, float maxTravel)
+    {
+        var world = new World();
+        PhysicsScene.BoxFloor(world).GetComponent<BoxCollider>()!.Friction = friction;
+        var crate = PhysicsScene.Crate(world, new Vector3(0f, 0.25f, 0f), new Vector3(1f, 0.5f, 1f));
+        crate.GetComponent<BoxCollider>()!.Friction = friction;
+        Frames.Run(world, 5);
+
+        crate.AddForce(new Vector3(3f, 0f, 0f), ForceMode.VelocityChange);
+        Frames.Run(world, 60);
+
+        // At 3 units/s with friction 0.6 the box stops after 3² / (2 · 0.6 · 9.81) ≈ 0.76 units.
+        Assert.InRange(crate.Transform.Position.X, minTravel, maxTravel);
+        Assert.Equal(0.25f, crate.Transform.Position.Y, 2);
+        Assert.True(Vector3.Transform(Vector3.UnitY, crate.Transform.Rotation).Y > 0.999f, "the sliding box tipped over");
+    }
+
     [Fact]
     public void A_rising_kinematic_platform_wakes_and_lifts_a_body_resting_on_it()
     {
