@@ -40,44 +40,21 @@ internal sealed class MeshBvh
     /// <summary>Nearest front-face hit of a model-space ray within <paramref name="maxT"/> multiples of its direction.</summary>
     public bool Raycast(Vector3 origin, Vector3 direction, float maxT, out int triangle, out float t, out float u, out float v)
     {
-        triangle = -1;
-        t = maxT;
-        u = v = 0f;
-        if (nodes.Count == 0)
-        {
-            return false;
-        }
-        var inverse = Geometry.SafeInverse(direction);
-        Span<int> stack = stackalloc int[MaxDepth];
-        var top = 0;
-        stack[top++] = 0;
-        while (top > 0)
-        {
-            var node = nodes[stack[--top]];
-            if (!Geometry.RayBox(origin, inverse, node.Min, node.Max, t, out _))
-            {
-                continue;
-            }
-            if (node.Count == 0)
-            {
-                stack[top++] = node.Right;
-                stack[top++] = node.Left;
-                continue;
-            }
-            for (var i = node.Start; i < node.Start + node.Count; i++)
-            {
-                var tri = order[i];
-                if (Geometry.RayTriangle(origin, direction, Vertex(tri, 0), Vertex(tri, 1), Vertex(tri, 2), out var ht, out var hu, out var hv) && ht <= t)
-                {
-                    (triangle, t, u, v) = (tri, ht, hu, hv);
-                }
-            }
-        }
+        var cast = new RayVisitor(this, origin, direction, maxT);
+        Walk(ref cast);
+        (triangle, t, u, v) = (cast.Triangle, cast.T, cast.U, cast.V);
         return triangle >= 0;
     }
 
     /// <summary>Adds every triangle whose box overlaps the model-space box to <paramref name="results"/>.</summary>
     public void Overlap(Bounds box, List<int> results)
+    {
+        var query = new BoxVisitor(box, results);
+        Walk(ref query);
+    }
+
+    /// <summary>Depth-first walk that enters the nodes the visitor accepts and hands it the triangles of their leaves.</summary>
+    private void Walk<T>(ref T visitor) where T : struct, IVisitor
     {
         if (nodes.Count == 0)
         {
@@ -89,7 +66,7 @@ internal sealed class MeshBvh
         while (top > 0)
         {
             var node = nodes[stack[--top]];
-            if (!Geometry.Overlaps(new Bounds(node.Min, node.Max), box))
+            if (!visitor.Enters(node.Min, node.Max))
             {
                 continue;
             }
@@ -101,7 +78,7 @@ internal sealed class MeshBvh
             }
             for (var i = node.Start; i < node.Start + node.Count; i++)
             {
-                results.Add(order[i]);
+                visitor.Visit(order[i]);
             }
         }
     }
@@ -144,4 +121,41 @@ internal sealed class MeshBvh
     }
 
     private readonly record struct Node(Vector3 Min, Vector3 Max, int Start, int Count, int Left, int Right);
+
+    private interface IVisitor
+    {
+        bool Enters(Vector3 min, Vector3 max);
+
+        void Visit(int triangle);
+    }
+
+    private struct RayVisitor(MeshBvh bvh, Vector3 origin, Vector3 direction, float maxT) : IVisitor
+    {
+        private readonly Vector3 inverse = Geometry.SafeInverse(direction);
+
+        public int Triangle { get; private set; } = -1;
+
+        public float T { get; private set; } = maxT;
+
+        public float U { get; private set; }
+
+        public float V { get; private set; }
+
+        public readonly bool Enters(Vector3 min, Vector3 max) => Geometry.RayBox(origin, inverse, min, max, T, out _);
+
+        public void Visit(int triangle)
+        {
+            if (Geometry.RayTriangle(origin, direction, bvh.Vertex(triangle, 0), bvh.Vertex(triangle, 1), bvh.Vertex(triangle, 2), out var t, out var u, out var v) && t <= T)
+            {
+                (Triangle, T, U, V) = (triangle, t, u, v);
+            }
+        }
+    }
+
+    private readonly struct BoxVisitor(Bounds box, List<int> results) : IVisitor
+    {
+        public bool Enters(Vector3 min, Vector3 max) => Geometry.Overlaps(new Bounds(min, max), box);
+
+        public void Visit(int triangle) => results.Add(triangle);
+    }
 }

@@ -6,7 +6,8 @@ namespace Velmora.Engine.Physics;
 /// <summary>
 /// A collider made of a mesh's triangles under the object's full world transform (non-uniform scale included).
 /// Triangles are one-sided: rays and bodies meet their front (counter-clockwise) faces. A body whose collider is a
-/// mesh simulates as the sphere in the mesh's world bounds.
+/// mesh simulates as the sphere in the mesh's world bounds. The triangle tree is built on first use and shared by
+/// every collider of the same mesh, so a mesh's vertices must not be changed in place afterwards (assign a new mesh).
 /// </summary>
 public sealed class MeshCollider : Collider
 {
