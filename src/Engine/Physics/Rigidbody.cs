@@ -85,6 +85,7 @@ public sealed class Rigidbody : Component
 
     internal Vector3 InverseInertia { get; private set; }
 
+    /// <summary>Pushes the body through its centre; ignored while kinematic. Wakes it.</summary>
     public void AddForce(Vector3 force, ForceMode mode = ForceMode.Force)
     {
         if (isKinematic || !IsFinite(force))
@@ -106,6 +107,7 @@ public sealed class Rigidbody : Component
         WakeUp();
     }
 
+    /// <summary>An instant change of momentum: the velocity changes by impulse / mass.</summary>
     public void AddImpulse(Vector3 impulse) => AddForce(impulse, ForceMode.Impulse);
 
     /// <summary>Turns the body: a torque over the next step, or an instant change of angular momentum or velocity.</summary>
@@ -127,12 +129,14 @@ public sealed class Rigidbody : Component
         WakeUp();
     }
 
+    /// <summary>Lets a sleeping body move again from the next physics step.</summary>
     public void WakeUp()
     {
         IsSleeping = false;
         SleepTimer = 0f;
     }
 
+    /// <summary>Stops the body and keeps it still until something wakes it.</summary>
     public void Sleep()
     {
         IsSleeping = true;

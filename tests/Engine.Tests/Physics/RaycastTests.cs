@@ -1,5 +1,6 @@
 using System.Numerics;
 using Velmora.Engine.Physics;
+using Velmora.Engine.Rendering;
 using Velmora.Engine.Scenes;
 
 namespace Velmora.Engine.Tests.Physics;
@@ -176,7 +177,7 @@ public sealed class RaycastTests
         Assert.Empty(world.Physics.RaycastAll(new Ray(Vector3.Zero, Vector3.UnitX)));
     }
 
-    private static bool TriangleCovers(Rendering.Mesh mesh, int triangle, Vector2 p)
+    private static bool TriangleCovers(Mesh mesh, int triangle, Vector2 p)
     {
         if (triangle < 0 || triangle >= mesh.TriangleCount)
         {
