@@ -1,0 +1,43 @@
+namespace Velmora;
+
+/// <summary>
+/// The 44 topping models, numbered as the catalogue loads them (model n is the template "topping/topping_" + n).
+/// A model is built from its seed alone: the same number and seed give the same meshes.
+/// </summary>
+public static class ToppingModels
+{
+    private static readonly (string Name, Action<ToppingModelBuilder> Build)[] Models =
+    [
+        ("strawberry", BerryToppings.Strawberry),
+        ("blueberry", BerryToppings.Blueberry),
+        ("raspberry", BerryToppings.Raspberry),
+        ("cherry", BerryToppings.Cherry),
+        ("orange", SliceToppings.Orange),
+        ("kiwi", SliceToppings.Kiwi),
+        ("banana", SliceToppings.Banana),
+        ("chocolate", SweetToppings.ChocolatePiece),
+        ("macaron", SweetToppings.Macaron),
+        ("candle", SweetToppings.Candle),
+        ("sprinkles", SweetToppings.Sprinkles),
+        ("heart", CharmToppings.Heart),
+        ("curl", CharmToppings.ChocolateCurl),
+        ("star", CharmToppings.Star),
+        ("flower", CharmToppings.Flower),
+        ("ghost", CharmToppings.Ghost),
+        ("goldleaf", CharmToppings.GoldLeaf),
+    ];
+
+    public static int Count => Models.Length;
+
+    /// <summary>The name of model <paramref name="number"/> (1 to 44).</summary>
+    public static string NameOf(int number) => Models[number - 1].Name;
+
+    /// <summary>Builds model <paramref name="number"/> (1 to 44).</summary>
+    public static ToppingModel Build(int number, int seed = 0)
+    {
+        var (name, build) = Models[number - 1];
+        var builder = new ToppingModelBuilder(number, name, seed);
+        build(builder);
+        return builder.Build();
+    }
+}
