@@ -41,4 +41,27 @@ public sealed class ToppingModelTests
             Assert.Equal(model.Looks[look].Count, model.Looks[look].Select(p => p.Material).Distinct().Count());
         }
     }
+
+    [Fact]
+    public void The_models_are_all_different()
+    {
+        var shapes = Models.Value.Select(Signature).ToList();
+
+        Assert.Equal(ToppingModels.Count, shapes.Distinct().Count());
+        Assert.Equal(ToppingModels.Count, Models.Value.Select(m => m.Name).Distinct().Count());
+    }
+
+    [Fact]
+    public void A_seed_builds_the_same_model_every_time_and_other_seeds_vary_the_jittered_ones()
+    {
+        var numbers = Enumerable.Range(1, ToppingModels.Count).ToList();
+
+        Assert.All(numbers, n => Assert.Equal(Signature(Models.Value[n - 1]), Signature(ToppingModels.Build(n))));
+        Assert.Contains(numbers, n => Signature(ToppingModels.Build(n, 7)) != Signature(Models.Value[n - 1]));
+        Assert.Equal(Signature(ToppingModels.Build(3, 7)), Signature(ToppingModels.Build(3, 7)));
+    }
+
+    /// <summary>The geometry of every look, rounded, as one text: equal for equal models.</summary>
+    private static string Signature(ToppingModel model) => string.Join("|", model.Looks.SelectMany(l => l).Select(p =>
+        $"{p.Material}:{p.Mesh.Vertices.Length}:{string.Join(";", p.Mesh.Vertices.Select(v => $"{v.X:F5},{v.Y:F5},{v.Z:F5}"))}"));
 }

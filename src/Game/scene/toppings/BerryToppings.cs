@@ -46,7 +46,7 @@ internal static class BerryToppings
     public static void Blueberry(ToppingModelBuilder m)
     {
         var berry = m.Part(m.Material(new ToppingMaterial("blueberry", new Color(0.22f, 0.27f, 0.52f), 0.25f, 0.15f)));
-        var r = 0.065f * (1f + m.Random.Range(-0.06f, 0.06f));
+        var r = 0.07f * (1f + m.Random.Range(-0.06f, 0.06f));
         DentedFruit(berry, r, 0.85f, 0.022f, 5, 0.16f, 16, 12, (u, t) => t > 0.9f ? new Color(0.45f, 0.42f, 0.55f) : Color.White);
     }
 

@@ -19,8 +19,8 @@ internal static class CharmToppings
     public static void ChocolateCurl(ToppingModelBuilder m)
     {
         var curl = m.Part(m.Material(new ToppingMaterial("chocolate", SweetToppings.Chocolate, 0.5f, 0.35f)));
-        var turns = 2f + m.Random.Range(-0.25f, 0.25f);
-        const float length = 0.2f, width = 0.06f, thickness = 0.007f, radius = 0.032f;
+        var turns = 3f + m.Random.Range(-0.25f, 0.25f);
+        const float length = 0.2f, width = 0.056f, thickness = 0.007f, radius = 0.03f;
         Surface.Add(curl, (u, t) =>
         {
             var angle = t * turns * MathF.Tau;
@@ -84,13 +84,22 @@ internal static class CharmToppings
         Shapes.Ellipsoid(face, new Vector3(0f, 0.145f, -0.074f), new Vector3(0.012f, 0.015f, 0.008f), 8, 5);
     }
 
-    /// <summary>A gilded leaf with a serrated edge, curling at its tips.</summary>
+    /// <summary>A gilded leaf with a serrated edge and raised veins, rolled gently up at its tips.</summary>
     public static void GoldLeaf(ToppingModelBuilder m)
     {
-        var gold = m.Part(m.Material(new ToppingMaterial("gold", new Color(1f, 0.78f, 0.32f), 0.9f, 1f)));
-        var bend = m.Random.Range(4f, 7f);
-        Shapes.Pillow(gold, Shapes.Radial(u => Shapes.Superellipse(u, 1.3f) * (1f + 0.07f * MathF.Abs(MathF.Sin(u * MathF.Tau * 9f)))),
-            0.014f, Matrix4x4.CreateScale(0.12f, 1f, 0.055f), 36, 6, 1.2f);
+        var gold = m.Part(m.Material(new ToppingMaterial("gold", new Color(1f, 0.8f, 0.36f), 0.9f, 1f)));
+        var bend = m.Random.Range(2f, 3.5f);
+        const float length = 0.13f, width = 0.065f;
+        Shapes.Pillow(gold, Shapes.Radial(u => Shapes.Superellipse(u, 1.3f) * (1f + 0.06f * MathF.Abs(MathF.Sin(u * MathF.Tau * 9f)))),
+            0.012f, Matrix4x4.CreateScale(length, 1f, width), 36, 6, 1.2f);
+        gold.Paint = new Color(0.85f, 0.7f, 0.4f);
+        Shapes.Tube(gold, t => new Vector3(length * (1.8f * t - 0.9f), 0.006f, 0f), _ => 0.004f, Vector3.UnitY, 5, 8, 0.1f);
+        for (var k = 0; k < 6; k++)
+        {
+            var x = length * (-0.45f + 0.3f * (k / 2));
+            var side = k % 2 == 0 ? 1f : -1f;
+            Shapes.Tube(gold, t => new Vector3(x + length * 0.35f * t, 0.006f, side * width * 0.7f * t), _ => 0.0025f, Vector3.UnitY, 4, 3, 0.2f);
+        }
         // Rolled round an axis along Z rather than sheared up, so the thin rim stays square to the faces.
         gold.Deform(p =>
         {

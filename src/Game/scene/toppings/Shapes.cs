@@ -25,6 +25,19 @@ public static class Shapes
         }, columns, rows, color);
     }
 
+    /// <summary>
+    /// Revolves a polyline profile of (radius, height) points, from the axis at the bottom to the axis at the top, with a
+    /// hard edge at every point: turned pieces such as stands, caps and brims.
+    /// </summary>
+    public static void LatheRuns(MeshBuilder b, IReadOnlyList<Vector2> points, Matrix4x4 place, int columns)
+    {
+        for (var i = 1; i < points.Count; i++)
+        {
+            var (from, to) = (points[i - 1], points[i]);
+            Lathe(b, t => Vector2.Lerp(from, to, t), place, columns, 1);
+        }
+    }
+
     /// <summary>An ellipsoid of the given radii about <paramref name="centre"/>, turned by <paramref name="rotation"/>.</summary>
     public static void Ellipsoid(MeshBuilder b, Vector3 centre, Vector3 radii, int columns, int rows,
         Quaternion? rotation = null, Func<float, float, Color>? color = null) =>
@@ -152,6 +165,16 @@ public static class Shapes
     /// <summary>Rotation by Euler angles in degrees about X, then Y, then Z.</summary>
     public static Quaternion Turn(float x, float y = 0f, float z = 0f) =>
         Quaternion.CreateFromYawPitchRoll(y * MathF.PI / 180f, x * MathF.PI / 180f, z * MathF.PI / 180f);
+
+    /// <summary>The shortest rotation turning +Z towards <paramref name="direction"/>.</summary>
+    public static Quaternion Facing(Vector3 direction)
+    {
+        var d = Vector3.Normalize(direction);
+        var axis = Vector3.Cross(Vector3.UnitZ, d);
+        return axis.LengthSquared() < 1e-10f
+            ? (d.Z > 0f ? Quaternion.Identity : Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI))
+            : Quaternion.CreateFromAxisAngle(Vector3.Normalize(axis), MathF.Acos(Math.Clamp(d.Z, -1f, 1f)));
+    }
 
     public static float SignedPow(float x, float e) => MathF.Sign(x) * MathF.Pow(MathF.Abs(x), e);
 

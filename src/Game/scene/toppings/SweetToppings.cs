@@ -69,20 +69,20 @@ internal static class SweetToppings
     {
         var sugar = m.Material(new ToppingMaterial("sugar", Color.White, 0.55f, 0.35f));
         var rods = m.Part(sugar);
-        for (var i = 0; i < 12; i++)
+        for (var i = 0; i < 16; i++)
         {
-            var centre = Scatter(m.Random, 0.075f, i * 0.009f / 12f + 0.009f);
+            var centre = Scatter(m.Random, 0.06f, 0.009f + i * 0.014f / 16f);
             var yaw = m.Random.Range(0f, MathF.Tau);
-            var half = new Vector3(MathF.Cos(yaw), m.Random.Range(-0.15f, 0.15f), MathF.Sin(yaw)) * 0.022f;
+            var half = new Vector3(MathF.Cos(yaw), m.Random.Range(-0.2f, 0.2f), MathF.Sin(yaw)) * 0.024f;
             rods.Paint = SprinkleColours[m.Random.Range(0, SprinkleColours.Length)];
-            Shapes.Capsule(rods, centre - half, centre + half, 0.009f, 6, 8);
+            Shapes.Capsule(rods, centre - half, centre + half, 0.0085f, 6, 6);
         }
         m.NextLook();
         var pearls = m.Part(sugar);
-        for (var i = 0; i < 11; i++)
+        for (var i = 0; i < 12; i++)
         {
             pearls.Paint = SprinkleColours[m.Random.Range(0, SprinkleColours.Length)];
-            Shapes.Ball(pearls, Scatter(m.Random, 0.065f, 0.014f + i * 0.012f / 11f), 0.014f, 8, 5);
+            Shapes.Ball(pearls, Scatter(m.Random, 0.045f, 0.014f + i * 0.016f / 12f), 0.014f, 8, 5);
         }
     }
 
