@@ -37,6 +37,7 @@ public sealed class ToppingModelTests
         for (var look = 0; look < model.Looks.Count; look++)
         {
             Assert.InRange(model.TrianglesOf(look), 100, 1500);
+            Assert.InRange(model.VerticesOf(look), 100, 3000);
             Assert.InRange(model.Looks[look].Count, 1, 4);
             Assert.Equal(model.Looks[look].Count, model.Looks[look].Select(p => p.Material).Distinct().Count());
         }

@@ -143,7 +143,7 @@ public static class Shapes
     }
 
     /// <summary>The piecewise linear walk through <paramref name="points"/> at t in 0–1, evenly spaced.</summary>
-    public static float Interpolate(IReadOnlyList<float> points, float t)
+    private static float Interpolate(IReadOnlyList<float> points, float t)
     {
         var x = Math.Clamp(t, 0f, 1f) * (points.Count - 1);
         var i = Math.Min((int)x, points.Count - 2);
