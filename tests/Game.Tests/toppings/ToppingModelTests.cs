@@ -36,11 +36,19 @@ public sealed class ToppingModelTests
         Assert.InRange(model.Looks.Count, 1, 2);
         for (var look = 0; look < model.Looks.Count; look++)
         {
-            Assert.InRange(model.TrianglesOf(look), 100, 1500);
-            Assert.InRange(model.VerticesOf(look), 100, 3000);
+            Assert.InRange(model.TrianglesOf(look), 100, 900);
+            Assert.InRange(model.VerticesOf(look), 100, 900);
             Assert.InRange(model.Looks[look].Count, 1, 4);
             Assert.Equal(model.Looks[look].Count, model.Looks[look].Select(p => p.Material).Distinct().Count());
         }
+    }
+
+    [Fact]
+    public void A_cake_full_of_toppings_stays_light_for_the_software_renderer()
+    {
+        // Measured on llvmpipe: a placed triangle costs about 0.1 µs a frame, so 150 models of this mean cost ~9 ms.
+        Assert.InRange(Models.Value.Average(m => m.TrianglesOf(0)), 100, 600);
+        Assert.InRange(Models.Value.Average(m => m.Looks[0].Count), 1, 2);
     }
 
     [Fact]

@@ -12,7 +12,7 @@ internal static class CharmToppings
     public static void Heart(ToppingModelBuilder m)
     {
         var heart = m.Part(m.Material(new ToppingMaterial("heart", new Color(0.95f, 0.3f, 0.4f), 0.65f, 0.4f)));
-        Shapes.Pillow(heart, Shapes.Plan(new HeartOutline(3f)), 0.055f, Matrix4x4.CreateScale(0.11f, 1f, 0.11f), 32, 10, 1.3f);
+        Shapes.Pillow(heart, Shapes.Plan(new HeartOutline(3f)), 0.055f, Matrix4x4.CreateScale(0.11f, 1f, 0.11f), 28, 8, 1.3f);
     }
 
     /// <summary>A ribbon of chocolate wound twice round in a loose helix, gaps between the turns.</summary>
@@ -30,13 +30,13 @@ internal static class CharmToppings
             var a = u * MathF.Tau;
             return centre + Vector3.UnitX * (width * 0.5f * edge * Shapes.SignedPow(MathF.Cos(a), 0.4f))
                 - radial * (thickness * 0.5f * edge * Shapes.SignedPow(MathF.Sin(a), 0.4f));
-        }, 12, 56);
+        }, 8, 42);
     }
 
     public static void Star(ToppingModelBuilder m)
     {
         var star = m.Part(m.Material(new ToppingMaterial("star", new Color(1f, 0.85f, 0.35f), 0.55f, 0.35f)));
-        Shapes.Pillow(star, Shapes.Plan(new SuperformulaOutline(5f, 0.9f, 3.5f, 3.5f, 90f)), 0.05f, Matrix4x4.CreateScale(0.11f, 1f, 0.11f), 40, 8, 1.3f);
+        Shapes.Pillow(star, Shapes.Plan(new SuperformulaOutline(5f, 0.9f, 3.5f, 3.5f, 90f)), 0.05f, Matrix4x4.CreateScale(0.11f, 1f, 0.11f), 30, 6, 1.3f);
     }
 
     /// <summary>Five cupped petals round a yellow heart; the other look adds two leaves beneath.</summary>
@@ -59,29 +59,16 @@ internal static class CharmToppings
         var sheet = m.Part(m.Material(new ToppingMaterial("sheet", new Color(0.97f, 0.97f, 1f), 0.3f, 0.2f)));
         var face = m.Part(m.Material(new ToppingMaterial("face", Black, 0.7f, 0.4f)));
         const float hem = 0.095f, height = 0.26f;
-        Surface.Add(sheet, (u, t) =>
-        {
-            float r, y, wave;
-            if (t < 0.15f)
-            {
-                var k = t / 0.15f;
-                (r, y, wave) = (hem * k, 0.025f * (1f - k), k);
-            }
-            else
-            {
-                var s = (t - 0.15f) / 0.85f;
-                r = hem * MathF.Sqrt(MathF.Max(0f, 1f - MathF.Pow(s, 4f))) * (0.85f + 0.15f * (1f - s) * (1f - s));
-                (y, wave) = (height * s, MathF.Pow(MathF.Max(0f, 1f - s / 0.25f), 2f));
-            }
-            var angle = u * MathF.Tau;
-            return new Vector3(r * MathF.Cos(angle), y + 0.014f * MathF.Cos(angle * 7f) * wave, r * MathF.Sin(angle));
-        }, 28, 16);
+        static float Wave(float u) => 0.014f * MathF.Cos(u * MathF.Tau * 7f);
+        Surface.Add(sheet, (u, k) => Shapes.Around(u, hem * k) + Vector3.UnitY * (0.025f * (1f - k) + Wave(u) * k), 24, 2);
+        Surface.Add(sheet, (u, s) => Shapes.Around(u, hem * MathF.Sqrt(MathF.Max(0f, 1f - MathF.Pow(s, 4f))) * (0.85f + 0.15f * (1f - s) * (1f - s)))
+            + Vector3.UnitY * (height * s + Wave(u) * MathF.Pow(MathF.Max(0f, 1f - s / 0.25f), 2f)), 24, 11);
         foreach (var side in (ReadOnlySpan<float>)[-1f, 1f])
         {
-            Shapes.Ellipsoid(sheet, new Vector3(side * 0.085f, 0.12f, -0.01f), new Vector3(0.035f, 0.018f, 0.02f), 8, 5, Shapes.Turn(0f, 0f, side * -30f));
-            Shapes.Ellipsoid(face, new Vector3(side * 0.028f, 0.19f, -0.066f), new Vector3(0.013f, 0.02f, 0.01f), 8, 5);
+            Shapes.Ellipsoid(sheet, new Vector3(side * 0.085f, 0.12f, -0.01f), new Vector3(0.035f, 0.018f, 0.02f), 6, 4, Shapes.Turn(0f, 0f, side * -30f));
+            Shapes.Ellipsoid(face, new Vector3(side * 0.028f, 0.19f, -0.066f), new Vector3(0.013f, 0.02f, 0.01f), 6, 4);
         }
-        Shapes.Ellipsoid(face, new Vector3(0f, 0.145f, -0.074f), new Vector3(0.012f, 0.015f, 0.008f), 8, 5);
+        Shapes.Ellipsoid(face, new Vector3(0f, 0.145f, -0.074f), new Vector3(0.012f, 0.015f, 0.008f), 6, 4);
     }
 
     /// <summary>A gilded leaf with a serrated edge and raised veins, rolled gently up at its tips.</summary>
@@ -91,7 +78,7 @@ internal static class CharmToppings
         var bend = m.Random.Range(2f, 3.5f);
         const float length = 0.13f, width = 0.065f;
         Shapes.Pillow(gold, Shapes.Radial(u => Shapes.Superellipse(u, 1.3f) * (1f + 0.06f * MathF.Abs(MathF.Sin(u * MathF.Tau * 9f)))),
-            0.012f, Matrix4x4.CreateScale(length, 1f, width), 36, 6, 1.2f);
+            0.012f, Matrix4x4.CreateScale(length, 1f, width), 36, 4, 1.2f);
         gold.Paint = new Color(0.85f, 0.7f, 0.4f);
         Shapes.Tube(gold, t => new Vector3(length * (1.8f * t - 0.9f), 0.006f, 0f), _ => 0.004f, Vector3.UnitY, 5, 8, 0.1f);
         for (var k = 0; k < 6; k++)
@@ -110,9 +97,9 @@ internal static class CharmToppings
 
     private static void Blossom(MeshBuilder petals, MeshBuilder heart)
     {
-        Shapes.Pillow(petals, Shapes.Plan(new LobedOutline(5, 0.6f, 0.12f, 90f)), 0.022f, Matrix4x4.CreateScale(0.12f, 1f, 0.12f), 40, 6, 1.4f,
+        Shapes.Pillow(petals, Shapes.Plan(new LobedOutline(5, 0.6f, 0.12f, 90f)), 0.022f, Matrix4x4.CreateScale(0.12f, 1f, 0.12f), 30, 5, 1.4f,
             (_, t) => Color.Lerp(new Color(0.86f, 0.82f, 0.86f), Color.White, MathF.Sin(MathF.PI * t)));
         petals.Deform(p => p + new Vector3(0f, 1.6f * (p.X * p.X + p.Z * p.Z), 0f));
-        Shapes.Ellipsoid(heart, new Vector3(0f, 0.014f, 0f), new Vector3(0.034f, 0.02f, 0.034f), 12, 6);
+        Shapes.Ellipsoid(heart, new Vector3(0f, 0.014f, 0f), new Vector3(0.034f, 0.02f, 0.034f), 10, 5);
     }
 }

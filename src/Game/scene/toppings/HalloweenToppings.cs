@@ -23,7 +23,7 @@ internal static class HalloweenToppings
         {
             var dimple = 0.02f * (MathF.Exp(-MathF.Pow(t / 0.12f, 2f)) - MathF.Exp(-MathF.Pow((1f - t) / 0.12f, 2f)));
             return new Vector2(radius * Shapes.HalfWave(t), height * (1f - MathF.Cos(MathF.PI * t)) * 0.5f + dimple);
-        }, Matrix4x4.Identity, 40, 12, (u, _) => lobes.Radius(u * MathF.Tau).Radius,
+        }, Matrix4x4.Identity, 32, 10, (u, _) => lobes.Radius(u * MathF.Tau).Radius,
             (u, _) => Color.Lerp(new Color(0.8f, 0.62f, 0.55f), Color.White, MathF.Abs(MathF.Cos(u * MathF.Tau * 4f))));
         var front = Shapes.Turn(-90f);
         foreach (var side in (ReadOnlySpan<float>)[-1f, 1f])
@@ -31,8 +31,8 @@ internal static class HalloweenToppings
             Shapes.Pillow(face, Shapes.Radial(u => Triangle(u)), 0.02f, Shapes.Place(new Vector3(side * 0.042f, 0.095f, -0.098f), 0.028f, front * Shapes.Turn(0f, side * 25f)), 12, 4, 2f);
         }
         Shapes.Pillow(face, Shapes.Radial(u => Shapes.Superellipse(u, 1.4f) * (1f - 0.35f * MathF.Max(0f, MathF.Sin(u * MathF.Tau)))), 0.02f,
-            Shapes.Place(new Vector3(0f, 0.05f, -0.104f), new Vector3(0.06f, 1f, 0.03f), front), 20, 4, 2f);
-        Shapes.Tube(stem, t => new Vector3(0.02f * t * t, height - 0.03f + 0.06f * t, 0f), t => 0.015f - 0.006f * t, Vector3.UnitZ, 8, 6, 0.1f);
+            Shapes.Place(new Vector3(0f, 0.05f, -0.104f), new Vector3(0.06f, 1f, 0.03f), front), 16, 4, 2f);
+        Shapes.Tube(stem, t => new Vector3(0.02f * t * t, height - 0.03f + 0.06f * t, 0f), t => 0.015f - 0.006f * t, Vector3.UnitZ, 6, 4, 0.1f);
     }
 
     /// <summary>A bat with scalloped wings spread upright, facing −Z, with pointed ears and yellow eyes.</summary>
@@ -48,12 +48,12 @@ internal static class HalloweenToppings
                 var angle = u * MathF.Tau;
                 var below = MathF.Max(0f, -MathF.Sin(angle));
                 return 1f - 0.3f * below * MathF.Pow(MathF.Abs(MathF.Sin(angle * 2.5f)), 1.4f) - 0.2f * below;
-            }), 0.012f, Shapes.Place(new Vector3(side * 0.075f, 0.1f, 0f), new Vector3(0.08f, 1f, 0.05f), upright * Shapes.Turn(0f, 0f, side * 8f)), 36, 4, 1.5f);
-            Shapes.Tube(bat, t => new Vector3(side * (0.012f + 0.01f * t), 0.152f + 0.03f * t, 0f), t => 0.009f * (1f - t) + 0.001f, Vector3.UnitZ, 6, 4, 0.1f);
-            Shapes.Ball(eyes, new Vector3(side * 0.011f, 0.14f, -0.022f), 0.006f, 6, 4);
+            }), 0.012f, Shapes.Place(new Vector3(side * 0.075f, 0.1f, 0f), new Vector3(0.08f, 1f, 0.05f), upright * Shapes.Turn(0f, 0f, side * 8f)), 28, 4, 1.5f);
+            Shapes.Tube(bat, t => new Vector3(side * (0.012f + 0.01f * t), 0.152f + 0.03f * t, 0f), t => 0.009f * (1f - t) + 0.001f, Vector3.UnitZ, 5, 3, 0.1f);
+            Shapes.Ball(eyes, new Vector3(side * 0.011f, 0.14f, -0.022f), 0.006f, 5, 3);
         }
-        Shapes.Ellipsoid(bat, new Vector3(0f, 0.085f, 0f), new Vector3(0.026f, 0.045f, 0.024f), 12, 8);
-        Shapes.Ball(bat, new Vector3(0f, 0.14f, 0f), 0.024f, 12, 8);
+        Shapes.Ellipsoid(bat, new Vector3(0f, 0.085f, 0f), new Vector3(0.026f, 0.045f, 0.024f), 10, 6);
+        Shapes.Ball(bat, new Vector3(0f, 0.14f, 0f), 0.024f, 10, 6);
     }
 
     /// <summary>A witch's hat: a wavy brim, a crooked cone and a band round its foot.</summary>
@@ -62,16 +62,10 @@ internal static class HalloweenToppings
         var hat = m.Part(m.Material(new ToppingMaterial("hat", Night, 0.35f, 0.25f)));
         var band = m.Part(m.Material(new ToppingMaterial("band", new Color(1f, 0.55f, 0.1f), 0.5f, 0.3f)));
         const float brim = 0.13f, cone = 0.06f, height = 0.22f;
-        Shapes.Slab(hat, u => 1f + 0.04f * MathF.Cos(u * MathF.Tau * 5f), brim, 0.01f, Matrix4x4.Identity, 32, [0f, 0.5f, 1f]);
-        Surface.Add(hat, (u, t) =>
-        {
-            var rise = MathF.Max(0f, t - 0.1f) / 0.9f;
-            var r = t < 0.1f ? cone * t / 0.1f : cone * MathF.Pow(1f - rise, 1.1f);
-            var angle = u * MathF.Tau;
-            return new Vector3(r * MathF.Cos(angle) + 0.07f * MathF.Pow(rise, 3f), 0.008f + height * rise, r * MathF.Sin(angle));
-        }, 20, 14);
+        Shapes.Slab(hat, u => 1f + 0.04f * MathF.Cos(u * MathF.Tau * 5f), brim, 0.01f, Matrix4x4.Identity, 24, [0f, 0.5f, 1f]);
+        Shapes.BentCone(hat, s => new Vector3(0.07f * s * s * s, 0.008f + height * s, 0f), s => cone * MathF.Pow(1f - s, 1.1f), 16, 9);
         Shapes.Lathe(band, t => new Vector2(cone * 0.93f + 0.008f * MathF.Cos(t * MathF.Tau), 0.028f + 0.012f * MathF.Sin(t * MathF.Tau)),
-            Matrix4x4.Identity, 20, 6);
+            Matrix4x4.Identity, 16, 4);
     }
 
     /// <summary>A candy corn kernel: yellow foot, orange middle, white tip.</summary>
@@ -85,7 +79,7 @@ internal static class HalloweenToppings
             var rise = MathF.Max(0f, t - 0.15f) / 0.85f;
             var r = radius * MathF.Sqrt(MathF.Sin(foot * MathF.PI * 0.5f)) * (1f - 0.75f * rise) * MathF.Sqrt(MathF.Max(0f, 1f - MathF.Pow(rise, 6f)));
             return new Vector2(r, height * rise + 0.01f * (1f - MathF.Cos(foot * MathF.PI * 0.5f)));
-        }, Matrix4x4.Identity, 14, 12, (u, _) => 1f + 0.12f * MathF.Cos(u * MathF.Tau * 3f), (_, t) => t switch
+        }, Matrix4x4.Identity, 12, 10, (u, _) => 1f + 0.12f * MathF.Cos(u * MathF.Tau * 3f), (_, t) => t switch
         {
             < 0.42f => new Color(1f, 0.82f, 0.15f),
             < 0.75f => new Color(1f, 0.5f, 0.05f),
@@ -98,12 +92,12 @@ internal static class HalloweenToppings
     {
         var foil = m.Part(m.Material(new ToppingMaterial("foil", new Color(0.75f, 0.3f, 0.95f), 0.9f, 0.9f)));
         var along = Shapes.Turn(0f, 0f, 90f);
-        Shapes.Ellipsoid(foil, new Vector3(0f, 0.045f, 0f), new Vector3(0.045f, 0.065f, 0.045f), 16, 10, along,
+        Shapes.Ellipsoid(foil, new Vector3(0f, 0.045f, 0f), new Vector3(0.045f, 0.065f, 0.045f), 14, 8, along,
             (u, _) => MathF.Cos(u * MathF.Tau * 3f) > 0.6f ? new Color(0.85f, 0.85f, 0.85f) : Color.White);
         foreach (var side in (ReadOnlySpan<float>)[-1f, 1f])
         {
             var end = Shapes.Place(new Vector3(side * 0.058f, 0.045f, 0f), 1f, Shapes.Turn(0f, 0f, side * -90f));
-            Shapes.Lathe(foil, Twist, end, 24, 8, (u, _) => 1f + 0.18f * MathF.Cos(u * MathF.Tau * 8f));
+            Shapes.Lathe(foil, Twist, end, 16, 8, (u, _) => 1f + 0.18f * MathF.Cos(u * MathF.Tau * 8f));
         }
     }
 

@@ -116,6 +116,20 @@ public static class Shapes
         }, columns, rows, color);
     }
 
+    /// <summary>
+    /// A cone on a flat base whose axis bends along axis(s), s from 0 at the base to 1 at the tip, its radius(s)
+    /// falling to 0 at the tip (hats).
+    /// </summary>
+    public static void BentCone(MeshBuilder b, Func<float, Vector3> axis, Func<float, float> radius, int columns, int rows)
+    {
+        var (foot, reach) = (axis(0f), radius(0f));
+        Surface.Add(b, (u, k) => foot + Around(u, reach * k), columns, 1);
+        Surface.Add(b, (u, s) => axis(s) + Around(u, radius(s)), columns, rows);
+    }
+
+    /// <summary>The point at angle u·2π on a horizontal circle of radius r about the origin.</summary>
+    public static Vector3 Around(float u, float r) => new(r * MathF.Cos(u * MathF.Tau), 0f, r * MathF.Sin(u * MathF.Tau));
+
     /// <summary>A straight capsule from <paramref name="from"/> to <paramref name="to"/>.</summary>
     public static void Capsule(MeshBuilder b, Vector3 from, Vector3 to, float radius, int columns = 8, int rows = 8)
     {

@@ -2,7 +2,9 @@ namespace Velmora;
 
 /// <summary>
 /// The 44 topping models, numbered as the catalogue loads them (model n is the template "topping/topping_" + n).
-/// A model is built from its seed alone: the same number and seed give the same meshes.
+/// A model is built from its seed alone: the same number and seed give the same meshes. Up to 150 of them lie on a
+/// cake at once and the software renderer pays for every triangle, so each look keeps to a few hundred triangles in
+/// one to three parts; the detail goes where it reads at topping size (seeds, drupelets, faces), not into smooth curves.
 /// </summary>
 public static class ToppingModels
 {
