@@ -7,7 +7,6 @@ namespace Velmora;
 internal static class BerryToppings
 {
     private static readonly Color Leaf = new(0.22f, 0.52f, 0.14f);
-    private static readonly float GoldenAngle = MathF.PI * (3f - MathF.Sqrt(5f));
 
     /// <summary>A lathed berry lying on its side, with seeds set into its skin and a crown of sepals at the top.</summary>
     public static void Strawberry(ToppingModelBuilder m)
@@ -16,14 +15,14 @@ internal static class BerryToppings
         var detail = m.Part(m.Material(new ToppingMaterial("calyx", Color.White, 0.4f, 0.2f)));
         const float length = 0.26f, reach = 0.115f;
         var bulge = 1f + m.Random.Range(-0.06f, 0.06f);
-        Vector2 Profile(float t) => new(reach * bulge * MathF.Pow(MathF.Max(0f, MathF.Sin(MathF.PI * t)), 0.6f) * (0.35f + 0.65f * MathF.Pow(t, 0.7f)), length * t);
+        Vector2 Profile(float t) => new(reach * bulge * MathF.Pow(Shapes.HalfWave(t), 0.6f) * (0.35f + 0.65f * MathF.Pow(t, 0.7f)), length * t);
         Shapes.Lathe(body, Profile, Matrix4x4.Identity, 14, 10, (u, _) => 1f + 0.03f * MathF.Cos(u * MathF.Tau * 5f));
 
         detail.Paint = new Color(1f, 0.86f, 0.4f);
         for (var i = 0; i < 22; i++)
         {
             var t = 0.08f + 0.75f * (i + 0.5f) / 22f;
-            var angle = i * GoldenAngle;
+            var angle = i * Shapes.GoldenAngle;
             var p = Profile(t);
             var radial = new Vector3(MathF.Cos(angle), 0f, MathF.Sin(angle));
             Shapes.Ball(detail, radial * (p.X * 0.97f) + Vector3.UnitY * p.Y, 0.008f, 3, 2);
@@ -61,7 +60,7 @@ internal static class BerryToppings
         for (var i = 0; i < count; i++)
         {
             var polar = MathF.Acos(1f - 1.55f * (i + 0.5f) / count);
-            var azimuth = i * GoldenAngle;
+            var azimuth = i * Shapes.GoldenAngle;
             var p = new Vector3(MathF.Sin(polar) * MathF.Cos(azimuth), MathF.Cos(polar), MathF.Sin(polar) * MathF.Sin(azimuth)) * radii;
             fruit.Paint = new Color(1f, m.Random.Range(0.85f, 1f), m.Random.Range(0.85f, 1f));
             Shapes.Ball(fruit, p, 0.027f * m.Random.Range(0.9f, 1.1f), 5, 3);

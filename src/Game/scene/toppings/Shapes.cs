@@ -7,7 +7,7 @@ namespace Velmora;
 /// Closed solids for the topping models, each a <see cref="Surface"/> placed by a matrix (rotation, scale,
 /// translation; no mirror). Round shapes turn about their local Y axis, u running around, v from bottom to top.
 /// </summary>
-public static class Shapes
+public static partial class Shapes
 {
     /// <summary>
     /// Revolves profile(t) = (radius, height), t from the bottom (radius 0) to the top (radius 0), about Y.
@@ -63,13 +63,6 @@ public static class Shapes
         }, columns, rows, color);
     }
 
-    /// <summary>The outline of radius r(u) about the origin, for <see cref="Pillow"/>.</summary>
-    public static Func<float, Vector2> Radial(Func<float, float> radius) =>
-        u => new Vector2(MathF.Cos(u * MathF.Tau), MathF.Sin(u * MathF.Tau)) * radius(u);
-
-    /// <summary>A cake outline (unit largest radius), for <see cref="Pillow"/>.</summary>
-    public static Func<float, Vector2> Plan(IOutline outline) => u => outline.At(u * MathF.Tau).Position;
-
     /// <summary>
     /// A pointed leaf from <paramref name="root"/>: size = (length, thickness, width), turned <paramref name="yaw"/>
     /// degrees about Y and tipped <paramref name="pitch"/> degrees up (negative droops). Colours take (u around, t).
@@ -82,10 +75,6 @@ public static class Shapes
             * Matrix4x4.CreateTranslation(root);
         Pillow(b, Radial(u => Superellipse(u, pointiness)), size.Y, place, columns, rows, 1.2f, color);
     }
-
-    /// <summary>Leaf colours with a paler vein along the middle.</summary>
-    public static Func<float, float, Color> Veined(Color leaf, Color vein) =>
-        (u, _) => MathF.Abs(MathF.Sin(u * MathF.Tau)) < 0.2f ? vein : leaf;
 
     /// <summary>A rounded box of the given half sizes; <paramref name="sharpness"/> 2 is an ellipsoid, higher is boxier.</summary>
     public static void RoundedBox(MeshBuilder b, Vector3 centre, Vector3 half, float sharpness, Quaternion? rotation = null,
@@ -127,9 +116,6 @@ public static class Shapes
         Surface.Add(b, (u, s) => axis(s) + Around(u, radius(s)), columns, rows);
     }
 
-    /// <summary>The point at angle u·2π on a horizontal circle of radius r about the origin.</summary>
-    public static Vector3 Around(float u, float r) => new(r * MathF.Cos(u * MathF.Tau), 0f, r * MathF.Sin(u * MathF.Tau));
-
     /// <summary>A straight capsule from <paramref name="from"/> to <paramref name="to"/>.</summary>
     public static void Capsule(MeshBuilder b, Vector3 from, Vector3 to, float radius, int columns = 8, int rows = 8)
     {
@@ -162,40 +148,5 @@ public static class Shapes
         var x = Math.Clamp(t, 0f, 1f) * (points.Count - 1);
         var i = Math.Min((int)x, points.Count - 2);
         return points[i] + (points[i + 1] - points[i]) * (x - i);
-    }
-
-    /// <summary>sin(πt), never below 0 (single precision makes sin(π) slightly negative, which would open a pole).</summary>
-    public static float HalfWave(float t) => MathF.Max(0f, MathF.Sin(MathF.PI * t));
-
-    /// <summary>Profile of a unit sphere for <see cref="Lathe"/>.</summary>
-    public static Vector2 Sphere(float t) => new(HalfWave(t), -MathF.Cos(MathF.PI * t));
-
-    /// <summary>A placement matrix: scale, then rotation, then translation.</summary>
-    public static Matrix4x4 Place(Vector3 centre, Vector3 scale, Quaternion? rotation = null) =>
-        Matrix4x4.CreateScale(scale) * Matrix4x4.CreateFromQuaternion(rotation ?? Quaternion.Identity) * Matrix4x4.CreateTranslation(centre);
-
-    public static Matrix4x4 Place(Vector3 centre, float scale = 1f, Quaternion? rotation = null) => Place(centre, new Vector3(scale), rotation);
-
-    /// <summary>Rotation by Euler angles in degrees about X, then Y, then Z.</summary>
-    public static Quaternion Turn(float x, float y = 0f, float z = 0f) =>
-        Quaternion.CreateFromYawPitchRoll(y * MathF.PI / 180f, x * MathF.PI / 180f, z * MathF.PI / 180f);
-
-    /// <summary>The shortest rotation turning +Z towards <paramref name="direction"/>.</summary>
-    public static Quaternion Facing(Vector3 direction)
-    {
-        var d = Vector3.Normalize(direction);
-        var axis = Vector3.Cross(Vector3.UnitZ, d);
-        return axis.LengthSquared() < 1e-10f
-            ? (d.Z > 0f ? Quaternion.Identity : Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI))
-            : Quaternion.CreateFromAxisAngle(Vector3.Normalize(axis), MathF.Acos(Math.Clamp(d.Z, -1f, 1f)));
-    }
-
-    public static float SignedPow(float x, float e) => MathF.Sign(x) * MathF.Pow(MathF.Abs(x), e);
-
-    /// <summary>Radius of the unit superellipse |x|ⁿ + |z|ⁿ = 1 at angle u·2π.</summary>
-    public static float Superellipse(float u, float n)
-    {
-        var angle = u * MathF.Tau;
-        return MathF.Pow(MathF.Pow(MathF.Abs(MathF.Cos(angle)), n) + MathF.Pow(MathF.Abs(MathF.Sin(angle)), n), -1f / n);
     }
 }

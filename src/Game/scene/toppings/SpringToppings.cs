@@ -40,7 +40,7 @@ internal static class SpringToppings
         for (var i = 0; i < 14; i++)
         {
             var polar = MathF.Acos(1f - 1.4f * (i + 0.5f) / 14f);
-            var azimuth = i * MathF.PI * (3f - MathF.Sqrt(5f));
+            var azimuth = i * Shapes.GoldenAngle;
             var on = new Vector3(MathF.Sin(polar) * MathF.Cos(azimuth), MathF.Cos(polar), MathF.Sin(polar) * MathF.Sin(azimuth));
             Shapes.Ball(wool, body + on * new Vector3(0.05f, 0.04f, 0.06f), 0.024f * m.Random.Range(0.9f, 1.1f), 5, 3);
         }
