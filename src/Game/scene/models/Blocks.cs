@@ -6,7 +6,7 @@ namespace Velmora;
 public static class Blocks
 {
     /// <summary>A box of <paramref name="size"/>, its corners and edges rounded by <paramref name="bevel"/>, placed by <paramref name="at"/>.</summary>
-    public static void Add(MeshBuilder builder, Vector3 size, float bevel, Matrix4x4 at, int columns = 48)
+    public static void Add(MeshBuilder builder, Vector3 size, float bevel, Matrix4x4 at, int columns = 40)
     {
         var half = size * 0.5f;
         Slab(builder, ScaledOutline.RoundedRectangle(half.X, half.Z), MathF.Min(half.X, half.Z), size.Y, bevel, at, columns);

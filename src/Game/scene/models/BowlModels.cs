@@ -50,8 +50,8 @@ public static class BowlModels
     public static Mesh Milk()
     {
         var builder = new MeshBuilder();
-        var profile = new Profile().From(0f, MilkHeight).Line(MilkRadius, MilkHeight, 12);
-        OutlineSweep.Add(builder, new CircleOutline(), profile, 128, RadialLayout.Full);
+        var profile = new Profile().From(0f, MilkHeight).Line(MilkRadius, MilkHeight, 6);
+        OutlineSweep.Add(builder, new CircleOutline(), profile, 96, RadialLayout.Full);
         return builder.ToMesh("milk");
     }
 
