@@ -2,6 +2,7 @@ using Velmora.Engine.Diagnostics;
 using Velmora.Engine.Rendering;
 using Velmora.Engine.Tweens;
 using Velmora.Engine.UI;
+using RenderImage = Velmora.Engine.Rendering.Image;
 
 namespace Velmora;
 
@@ -118,7 +119,7 @@ public sealed partial class UIController
         }
         try
         {
-            return Engine.Rendering.Image.FromTexture(target).ToTexture();
+            return RenderImage.FromTexture(target).ToTexture();
         }
         catch (Exception e) when (e is InvalidOperationException or ObjectDisposedException)
         {
