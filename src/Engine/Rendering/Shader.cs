@@ -84,6 +84,9 @@ public sealed class Shader : IDisposable
         }
     }
 
+    /// <summary>Warms up every embedded engine and game shader of the loaded assemblies (start-up, before the first frame).</summary>
+    public static void WarmUpEmbedded() => WarmUp(ShaderSources.EmbeddedShaderNames().ToList());
+
     /// <summary>Whether the source declares a uniform of this name that a material can set.</summary>
     public bool HasProperty(string name) => uniforms.ContainsKey(name);
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Velmora.Engine.Diagnostics;
 using Velmora.Engine.Rendering;
 using Velmora.Testing;
 using Color = Velmora.Engine.Rendering.Color;
@@ -44,8 +45,8 @@ public sealed class BlitTests(GpuFixture gpu)
             PassUv(m => m.SetFloat("_Blue", 0.75f), shader);
             return (PassUv(_ => { }, shader)[0].B, PassUv(m => m.SetInt("_Blue", 1), shader)[0].B);
         });
-        Assert.Equal(0.25f, unset, 2);
-        Assert.Equal(1f, coercedInt, 2);
+        Assert.Equal(0.25f, unset, 0.01f);
+        Assert.Equal(1f, coercedInt, 0.01f);
     }
 
     [Fact]
@@ -132,9 +133,9 @@ public sealed class BlitTests(GpuFixture gpu)
             Blit.Copy(a, b);
             return b.ReadPixels()[6];
         });
-        Assert.Equal(expectedHigh, pixel.R, 2);
-        Assert.Equal(expectedLow, pixel.G, 2);
-        Assert.Equal(0.3f, pixel.B, 2);
+        Assert.Equal(expectedHigh, pixel.R, 0.01f);
+        Assert.Equal(expectedLow, pixel.G, 0.01f);
+        Assert.Equal(0.3f, pixel.B, 0.01f);
     }
 
     [Fact]
@@ -164,37 +165,56 @@ public sealed class BlitTests(GpuFixture gpu)
     [Fact]
     public void PropertiesTheShaderDoesNotDeclareAreIgnored()
     {
-        using var log = new LogCapture();
-        var pixel = gpu.Run(() =>
+        var log = new CapturingSink();
+        Log.AddSink(log);
+        Color pixel;
+        try
         {
-            using var other = RenderTarget.Create(2, 2);
-            return PassUv(m =>
+            pixel = gpu.Run(() =>
             {
-                m.SetFloat("_NoSuchFloat", 3f);
-                m.SetTexture("_NoSuchTexture", other);
-                m.SetVectorArray("_NoSuchArray", [Vector4.One]);
-                m.SetMatrix("_NoSuchMatrix", Matrix4x4.Identity);
-            })[0];
-        });
-        Assert.Equal(0.25f, pixel.B, 2);
-        Assert.DoesNotContain(log.Lines, l => l.StartsWith("Error") || l.StartsWith("Warning"));
+                using var other = RenderTarget.Create(2, 2);
+                return PassUv(m =>
+                {
+                    m.SetFloat("_NoSuchFloat", 3f);
+                    m.SetTexture("_NoSuchTexture", other);
+                    m.SetVectorArray("_NoSuchArray", [Vector4.One]);
+                    m.SetMatrix("_NoSuchMatrix", Matrix4x4.Identity);
+                })[0];
+            });
+        }
+        finally
+        {
+            Log.RemoveSink(log);
+        }
+        Assert.Equal(0.25f, pixel.B, 0.01f);
+        Assert.DoesNotContain(log.Lines, l => l.StartsWith("[Error]") || l.StartsWith("[Warning]"));
     }
 
     [Fact]
     public void AShaderThatDoesNotCompileIsLoggedAndDrawsMagenta()
     {
-        using var log = new LogCapture();
-        var (valid, pixel) = gpu.Run(() =>
+        var log = new CapturingSink();
+        Log.AddSink(log);
+        bool valid;
+        Color pixel;
+        try
         {
-            using var broken = Shader.FromSource("#version 330\nout vec4 finalColor;\nvoid main() { finalColor = undeclared; }", name: "broken");
-            using var source = RenderTarget.Create(2, 2);
-            using var target = RenderTarget.Create(2, 2);
-            Blit.Pass(source, target, new Material(broken));
-            return (broken.IsValid, target.ReadPixels()[0]);
-        });
+            (valid, pixel) = gpu.Run(() =>
+            {
+                using var broken = Shader.FromSource("#version 330\nout vec4 finalColor;\nvoid main() { finalColor = undeclared; }", name: "broken");
+                using var source = RenderTarget.Create(2, 2);
+                using var target = RenderTarget.Create(2, 2);
+                Blit.Pass(source, target, new Material(broken));
+                return (broken.IsValid, target.ReadPixels()[0]);
+            });
+        }
+        finally
+        {
+            Log.RemoveSink(log);
+        }
         Assert.False(valid);
         AssertNear(new Color(1f, 0f, 1f), pixel);
-        Assert.Contains(log.Lines, l => l.StartsWith("Error") && l.Contains("'broken'") && l.Contains("undeclared"));
+        Assert.Contains(log.Lines, l => l.StartsWith("[Error]") && l.Contains("'broken'") && l.Contains("undeclared"));
     }
 
     [Fact]

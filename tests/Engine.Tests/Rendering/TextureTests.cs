@@ -1,4 +1,5 @@
 using System.Numerics;
+using Velmora.Engine.Diagnostics;
 using Velmora.Engine.Rendering;
 using Velmora.Testing;
 using Color = Velmora.Engine.Rendering.Color;
@@ -79,28 +80,38 @@ public sealed class TextureTests(GpuFixture gpu)
     [Fact]
     public void MissingShaderResourceIsLoggedAndDrawsTheErrorColour()
     {
-        using var log = new LogCapture();
-        var (valid, same, pixel) = gpu.Run(() =>
+        var log = new CapturingSink();
+        Log.AddSink(log);
+        bool valid, same;
+        Color pixel;
+        try
         {
-            var missing = Shader.Find("game/no_such_shader");
-            using var source = RenderTarget.Create(1, 1);
-            using var target = RenderTarget.Create(1, 1);
-            Blit.Pass(source, target, new Material(missing));
-            return (missing.IsValid, ReferenceEquals(missing, Shader.Find("game/no_such_shader")), target.ReadPixels()[0]);
-        });
+            (valid, same, pixel) = gpu.Run(() =>
+            {
+                var missing = Shader.Find("game/no_such_shader");
+                using var source = RenderTarget.Create(1, 1);
+                using var target = RenderTarget.Create(1, 1);
+                Blit.Pass(source, target, new Material(missing));
+                return (missing.IsValid, ReferenceEquals(missing, Shader.Find("game/no_such_shader")), target.ReadPixels()[0]);
+            });
+        }
+        finally
+        {
+            Log.RemoveSink(log);
+        }
         Assert.False(valid);
         Assert.True(same);
         BlitTests.AssertNear(new Color(1f, 0f, 1f), pixel);
-        Assert.Contains(log.Lines, l => l.StartsWith("Error") && l.Contains("game/no_such_shader"));
+        Assert.Contains(log.Lines, l => l.StartsWith("[Error]") && l.Contains("game/no_such_shader"));
     }
 
     [Fact]
-    public void EngineShadersWarmUpValidAndCached()
+    public void EmbeddedShadersWarmUpValidAndCached()
     {
-        string[] names = ["engine/lit", "engine/unlit", "engine/unlit_texture", "engine/copy", "engine/fill"];
+        string[] names = ["engine/copy", "engine/error", "engine/fill", "engine/lit", "engine/unlit", "engine/unlit_texture"];
         var shaders = gpu.Run(() =>
         {
-            Shader.WarmUp(names);
+            Shader.WarmUpEmbedded();
             return names.Select(n => (Shader.Find(n), Shader.Find(n))).ToList();
         });
         Assert.All(shaders, pair => Assert.True(pair.Item1.IsValid && ReferenceEquals(pair.Item1, pair.Item2), pair.Item1.Name));
