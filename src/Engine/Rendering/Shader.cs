@@ -112,6 +112,7 @@ public sealed class Shader : IDisposable
 
     private static Shader Build(string name, string fragment, string? vertex)
     {
+        GpuContext.Require($"compiling shader '{name}'");
         vertex ??= ShaderSources.Read(DefaultVertex, typeof(Shader).Assembly)
             ?? throw new InvalidOperationException($"the engine lacks its resource '{DefaultVertex}'");
         var vs = GlNative.Compile(vertex, GlNative.VertexShader, out var vertexLog);

@@ -65,6 +65,7 @@ public class Texture : IDisposable
     public static unsafe Texture FromImage(Image image)
     {
         ArgumentNullException.ThrowIfNull(image);
+        GpuContext.Require("uploading a texture");
         var rows = image.BottomUpBytes();
         uint id;
         fixed (byte* data = rows)
