@@ -17,23 +17,15 @@ public sealed class BlitTests(GpuFixture gpu)
         void main() { finalColor = vec4(fragTexCoord, _Blue, 1.0); }
         """;
 
-    private const string SampleShader = """
-        #version 330
-        uniform sampler2D _MainTex;
-        uniform vec2 _At;
-        out vec4 finalColor;
-        void main() { finalColor = texture(_MainTex, _At); }
-        """;
-
     [Fact]
     public void PassWritesTheShaderOutputWithVRunningUpward()
     {
         var pixels = gpu.Run(() => PassUv(m => m.SetFloat("_Blue", 0.75f)));
         const float Lo = 0.5f / 8f, Hi = 1f - Lo;
-        AssertNear(new Color(Lo, Hi, 0.75f), pixels[0]);
-        AssertNear(new Color(Hi, Hi, 0.75f), pixels[7]);
-        AssertNear(new Color(Lo, Lo, 0.75f), pixels[56]);
-        AssertNear(new Color(Hi, Lo, 0.75f), pixels[63]);
+        RenderingKit.AssertNear(new Color(Lo, Hi, 0.75f), pixels[0]);
+        RenderingKit.AssertNear(new Color(Hi, Hi, 0.75f), pixels[7]);
+        RenderingKit.AssertNear(new Color(Lo, Lo, 0.75f), pixels[56]);
+        RenderingKit.AssertNear(new Color(Hi, Lo, 0.75f), pixels[63]);
     }
 
     [Fact]
@@ -52,7 +44,7 @@ public sealed class BlitTests(GpuFixture gpu)
     [Fact]
     public void ThreePingPongPassesKeepAnAsymmetricPictureUpright()
     {
-        var picture = Asymmetric(5, 3);
+        var picture = RenderingKit.Asymmetric(5, 3);
         var (uploaded, pingPonged, topLeft) = gpu.Run(() =>
         {
             using var texture = picture.ToTexture();
@@ -63,7 +55,7 @@ public sealed class BlitTests(GpuFixture gpu)
             Blit.Copy(texture, a);
             Blit.Pass(a, b, copy);
             Blit.Pass(b, a, copy);
-            using var sampler = Shader.FromSource(SampleShader);
+            using var sampler = Shader.FromSource(RenderingKit.SampleAt);
             var probe = new Material(sampler);
             probe.SetVector("_At", new Vector2(0.1f, 0.9f));
             using var one = RenderTarget.Create(1, 1);
@@ -72,13 +64,13 @@ public sealed class BlitTests(GpuFixture gpu)
         });
         Assert.Equal(picture.GetPixels(), uploaded.GetPixels());
         Assert.Equal(picture.GetPixels(), pingPonged.GetPixels());
-        AssertNear(picture.GetPixel(0, 0), topLeft);
+        RenderingKit.AssertNear(picture.GetPixel(0, 0), topLeft);
     }
 
     [Fact]
     public void CopyWithScaleAndOffsetReadsOnlyThatPartOfTheSource()
     {
-        var picture = Asymmetric(4, 4);
+        var picture = RenderingKit.Asymmetric(4, 4);
         var centre = gpu.Run(() =>
         {
             using var texture = picture.ToTexture();
@@ -116,7 +108,7 @@ public sealed class BlitTests(GpuFixture gpu)
             }
         });
         Assert.Equal(expected, format);
-        AssertNear(new Color(0.2f, 0.6f, 0.4f), pixel);
+        RenderingKit.AssertNear(new Color(0.2f, 0.6f, 0.4f), pixel);
     }
 
     [Theory]
@@ -159,7 +151,7 @@ public sealed class BlitTests(GpuFixture gpu)
             Blit.Pass(source, target, material);
             return target.ReadPixels()[0];
         });
-        AssertNear(new Color(0.5f, 0.4f, 0.25f), pixel);
+        RenderingKit.AssertNear(new Color(0.5f, 0.4f, 0.25f), pixel);
     }
 
     [Fact]
@@ -213,7 +205,7 @@ public sealed class BlitTests(GpuFixture gpu)
             Log.RemoveSink(log);
         }
         Assert.False(valid);
-        AssertNear(new Color(1f, 0f, 1f), pixel);
+        RenderingKit.AssertNear(new Color(1f, 0f, 1f), pixel);
         Assert.Contains(log.Lines, l => l.StartsWith("[Error]") && l.Contains("'broken'") && l.Contains("undeclared"));
     }
 
@@ -243,26 +235,5 @@ public sealed class BlitTests(GpuFixture gpu)
         setup(material);
         Blit.Pass(source, target, material);
         return target.ReadPixels();
-    }
-
-    internal static Image Asymmetric(int width, int height)
-    {
-        var image = new Image(width, height);
-        for (var y = 0; y < height; y++)
-        {
-            for (var x = 0; x < width; x++)
-            {
-                image.SetPixel(x, y, Color.FromBytes((byte)(x * 50), (byte)(y * 80), (byte)(10 + x * y * 7), 255));
-            }
-        }
-        image.SetPixel(0, 0, Color.FromBytes(255, 0, 0));
-        return image;
-    }
-
-    internal static void AssertNear(Color expected, Color actual, float tolerance = 0.01f)
-    {
-        var close = MathF.Abs(expected.R - actual.R) <= tolerance && MathF.Abs(expected.G - actual.G) <= tolerance
-            && MathF.Abs(expected.B - actual.B) <= tolerance && MathF.Abs(expected.A - actual.A) <= tolerance;
-        Assert.True(close, $"expected {expected}, got {actual}");
     }
 }

@@ -9,30 +9,22 @@ namespace Velmora.Engine.Tests.Rendering;
 [Collection(GpuCollection.Name)]
 public sealed class TextureTests(GpuFixture gpu)
 {
-    private const string SampleAt = """
-        #version 330
-        uniform sampler2D _MainTex;
-        uniform vec2 _At;
-        out vec4 finalColor;
-        void main() { finalColor = texture(_MainTex, _At); }
-        """;
-
     [Fact]
     public void UploadReplacesTheTexelsAndChecksSizeAndFormat()
     {
         var (before, after, wrongSize, floatTarget) = gpu.Run(() =>
         {
-            var picture = BlitTests.Asymmetric(4, 3);
+            var picture = RenderingKit.Asymmetric(4, 3);
             using var texture = picture.ToTexture();
             var before = Image.FromTexture(texture);
-            var changed = BlitTests.Asymmetric(4, 3);
+            var changed = RenderingKit.Asymmetric(4, 3);
             changed.SetPixel(3, 2, new Color(0f, 1f, 0f));
             texture.Upload(changed);
             using var target = RenderTarget.Create(4, 3);
             return (before, Image.FromTexture(texture),
                 Record.Exception(() => texture.Upload(new Image(2, 2))), Record.Exception(() => target.Upload(changed)));
         });
-        Assert.Equal(BlitTests.Asymmetric(4, 3).GetPixels(), before.GetPixels());
+        Assert.Equal(RenderingKit.Asymmetric(4, 3).GetPixels(), before.GetPixels());
         Assert.Equal(new Color(0f, 1f, 0f), after.GetPixel(3, 2));
         Assert.IsType<ArgumentException>(wrongSize);
         Assert.IsType<InvalidOperationException>(floatTarget);
@@ -53,7 +45,7 @@ public sealed class TextureTests(GpuFixture gpu)
             using var texture = picture.ToTexture();
             texture.Filter = filter;
             texture.Wrap = wrap;
-            using var shader = Shader.FromSource(SampleAt);
+            using var shader = Shader.FromSource(RenderingKit.SampleAt);
             var material = new Material(shader);
             material.SetVector("_At", new Vector2(u, v));
             using var one = RenderTarget.Create(1, 1);
@@ -101,7 +93,7 @@ public sealed class TextureTests(GpuFixture gpu)
         }
         Assert.False(valid);
         Assert.True(same);
-        BlitTests.AssertNear(new Color(1f, 0f, 1f), pixel);
+        RenderingKit.AssertNear(new Color(1f, 0f, 1f), pixel);
         Assert.Contains(log.Lines, l => l.StartsWith("[Error]") && l.Contains("game/no_such_shader"));
     }
 
