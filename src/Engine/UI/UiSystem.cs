@@ -78,9 +78,14 @@ public sealed class UiSystem
     /// <summary>An interface world position as a window pixel (origin top left).</summary>
     public Vector2 WorldToScreen(Vector3 worldPoint) => new(worldPoint.X, screenSize.Y - worldPoint.Y);
 
-    /// <summary>Runs in the input phase of every frame, right after input is sampled: presses, tracks and clicks buttons.</summary>
+    /// <summary>
+    /// Runs in the input phase of every frame, right after input is sampled: lays out the grids, then presses,
+    /// tracks and clicks buttons.
+    /// </summary>
     public void DeliverPointer()
     {
+        // Collecting lays out the grids too, so Update sees this frame's layout even without a touch.
+        tree.Collect(Canvases, screenSize.Y, null);
         var touch = world.Input.PrimaryTouch;
         if (touch is not { } t)
         {
@@ -88,7 +93,6 @@ public sealed class UiSystem
             Release();
             return;
         }
-        tree.Collect(Canvases, screenSize.Y, null);
         var hit = Hit(t.Position);
         ElementUnderPointer = hit?.Rect.GameObject;
         var handler = hit is { } node ? HandlerOf(node.Rect) : null;
