@@ -113,7 +113,7 @@ public sealed class UiDrawingGpuTests(GpuFixture gpu)
 
     private static Texture TwoRowTexture()
     {
-        var image = new Rendering.Image(2, 2);
+        var image = new Engine.Rendering.Image(2, 2);
         image.SetPixels([Red, Red, Blue, Blue]);
         var texture = image.ToTexture();
         texture.Filter = FilterMode.Point;
