@@ -44,8 +44,8 @@ public sealed class AdManager : Component
 
     /// <summary>
     /// Shows a rewarded video under the placement name. False, with nothing called, when no video is ready;
-    /// otherwise completedCallback runs once on the main thread when the reward is earned, and cancelledCallback
-    /// (if any) when the video closes without it.
+    /// otherwise completedCallback runs once on the main thread when the reward is reported, and cancelledCallback
+    /// (if any) when the video closes before the reward was reported.
     /// </summary>
     public static bool StartRewardedAd(string placementName, Action completedCallback, Action? cancelledCallback = null)
     {
