@@ -1,5 +1,6 @@
 using System.Numerics;
 using Velmora.Engine.Tweens;
+using Color = Velmora.Engine.Rendering.Color;
 using Velmora.Engine.UI;
 
 namespace Velmora.Engine.Tests.UI;
@@ -42,13 +43,13 @@ public sealed class CanvasGroupTests
         var scene = new UiScene();
         var rect = scene.Element("panel");
         IFadable group = rect.GameObject.AddComponent<CanvasGroup>();
-        IFadable image = rect.GameObject.AddComponent<Image>(i => i.Color = new Engine.Rendering.Color(1, 0, 0, 0.8f));
+        IFadable image = rect.GameObject.AddComponent<Image>(i => i.Color = new Color(1, 0, 0, 0.8f));
 
         group.Alpha = 1.5f;
         image.Alpha = 0.25f;
 
         Assert.Equal(1f, group.Alpha);
-        Assert.Equal(new Engine.Rendering.Color(1, 0, 0, 0.25f), rect.GameObject.GetComponent<Image>()!.Color);
+        Assert.Equal(new Color(1, 0, 0, 0.25f), rect.GameObject.GetComponent<Image>()!.Color);
     }
 
     private static Dictionary<string, float> Collect(UiScene scene)

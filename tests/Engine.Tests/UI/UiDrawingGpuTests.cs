@@ -5,6 +5,7 @@ using Velmora.Engine.Scenes;
 using Velmora.Engine.UI;
 using Velmora.Testing;
 using Color = Velmora.Engine.Rendering.Color;
+using CpuImage = Velmora.Engine.Rendering.Image;
 using Image = Velmora.Engine.UI.Image;
 
 namespace Velmora.Engine.Tests.UI;
@@ -113,7 +114,7 @@ public sealed class UiDrawingGpuTests(GpuFixture gpu)
 
     private static Texture TwoRowTexture()
     {
-        var image = new Engine.Rendering.Image(2, 2);
+        var image = new CpuImage(2, 2);
         image.SetPixels([Red, Red, Blue, Blue]);
         var texture = image.ToTexture();
         texture.Filter = FilterMode.Point;
