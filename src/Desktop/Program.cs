@@ -1,2 +1,11 @@
 namespace Velmora.Desktop;
-internal static class Program { private static int Main() => 0; }
+
+internal static class Program
+{
+    private static int Main(string[] args)
+    {
+        var (options, exitCode) = CommandLineOptions.Parse(args, ["engine"], Console.Out, Console.Error);
+        Console.WriteLine(options);
+        return exitCode;
+    }
+}
