@@ -1,0 +1,68 @@
+using Raylib_cs;
+
+namespace Velmora.Engine.Rendering;
+
+/// <summary>
+/// Which framebuffer and viewport draws go to, as a stack: a pass or a camera pushes its target and pops
+/// it when done, so a pass issued from inside a camera's post-render hook returns to that camera's target.
+/// The bottom of the stack is the whole window. Every change flushes raylib's batch first, because batched
+/// geometry is drawn into whatever is bound when the batch is flushed.
+/// </summary>
+internal static class TargetStack
+{
+    private static readonly Stack<Binding?> Saved = new();
+    private static Binding? current;
+
+    /// <summary>Binds a render target with a viewport covering all of it.</summary>
+    public static Scope Push(RenderTarget target) =>
+        Push(new Binding(target.Framebuffer, 0, 0, target.Width, target.Height));
+
+    /// <summary>Binds the window with a viewport in GL pixels (origin bottom left).</summary>
+    public static Scope PushScreen(int x, int y, int width, int height) => Push(new Binding(0, x, y, width, height));
+
+    /// <summary>Re-binds the top of the stack after raylib calls that bind framebuffers behind our back.</summary>
+    public static void Reapply() => Apply(current);
+
+    private static Scope Push(Binding binding)
+    {
+        Rlgl.DrawRenderBatchActive();
+        Saved.Push(current);
+        current = binding;
+        Apply(binding);
+        return default;
+    }
+
+    private static void Pop()
+    {
+        Rlgl.DrawRenderBatchActive();
+        current = Saved.Count > 0 ? Saved.Pop() : null;
+        Apply(current);
+    }
+
+    private static void Apply(Binding? binding)
+    {
+        if (binding is not { } b)
+        {
+            Rlgl.DisableFramebuffer();
+            Rlgl.Viewport(0, 0, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+            return;
+        }
+        if (b.Framebuffer == 0)
+        {
+            Rlgl.DisableFramebuffer();
+        }
+        else
+        {
+            Rlgl.EnableFramebuffer(b.Framebuffer);
+        }
+        Rlgl.Viewport(b.X, b.Y, b.Width, b.Height);
+    }
+
+    private readonly record struct Binding(uint Framebuffer, int X, int Y, int Width, int Height);
+
+    /// <summary>Pops its binding when disposed.</summary>
+    public readonly struct Scope : IDisposable
+    {
+        public void Dispose() => Pop();
+    }
+}
