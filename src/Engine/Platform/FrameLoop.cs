@@ -1,0 +1,106 @@
+using System.Diagnostics;
+using Velmora.Engine.Diagnostics;
+using Velmora.Engine.Scenes;
+
+namespace Velmora.Engine.Platform;
+
+/// <summary>
+/// Drives a world frame after frame: measures the frame time (or takes the fixed step), steps the world
+/// (whose <see cref="World.Step"/> holds the frame order), then handles what a frame leaves behind: script
+/// screenshots and quit, the --exit-after time, the frame statistics. Runs on the thread that owns the window.
+/// </summary>
+public sealed class FrameLoop(World world, IFrameHost host, LaunchOptions options)
+{
+    private readonly ScreenshotWriter? screenshots = options.ScreenshotDirectory is { } dir ? new ScreenshotWriter(dir) : null;
+
+    /// <summary>The phase written beside each frame's figures, read after the frame (the game reports its station).</summary>
+    public Func<string> PhaseLabel { get; set; } = () => "game";
+
+    /// <summary>Name under which the last frame is saved when the run ends by itself and --screenshots is set.</summary>
+    public string FinalScreenshotName { get; set; } = "final";
+
+    /// <summary>
+    /// Runs until the window is closed, the script quits or the unscaled game clock reaches --exit-after;
+    /// returns the number of frames run. Every screenshot is on disk when it returns.
+    /// </summary>
+    public long Run()
+    {
+        var inner = world.Presenter;
+        var timed = inner is null ? null : new TimedPresenter(inner);
+        world.Presenter = timed;
+        using var stats = options.FrameStatsPath is { } path ? new FrameStatsWriter(path) : null;
+        var frames = 0L;
+        var previousStart = 0L;
+        try
+        {
+            var ended = false;
+            while (!ended && !host.CloseRequested)
+            {
+                var start = Stopwatch.GetTimestamp();
+                var delta = options.FixedStep ?? (frames == 0 ? 0f : (float)Stopwatch.GetElapsedTime(previousStart, start).TotalSeconds);
+                previousStart = start;
+                timed?.Reset();
+                world.Step(delta);
+                var stepMs = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+                ended = RunScriptActions() | ReachedExitTime();
+                if (ended)
+                {
+                    screenshots?.Save(host.CaptureScreen(), FinalScreenshotName);
+                }
+                frames++;
+                var renderMs = timed?.Milliseconds ?? 0;
+                stats?.Record(new FrameRecord(
+                    world.Clock.FrameCount, PhaseLabel(), stepMs - renderMs, renderMs,
+                    Stopwatch.GetElapsedTime(start).TotalMilliseconds, 0, 0, GC.GetTotalMemory(false)));
+            }
+        }
+        finally
+        {
+            world.Presenter = inner;
+            screenshots?.WaitForPending();
+        }
+        return frames;
+    }
+
+    private bool ReachedExitTime() => options.ExitAfter is { } end && world.Clock.UnscaledTime + 1e-9 >= end;
+
+    private bool RunScriptActions()
+    {
+        if (world.Input.Source is not ScriptedInputSource script)
+        {
+            return false;
+        }
+        var quit = false;
+        foreach (var action in script.TakeDueActions())
+        {
+            switch (action)
+            {
+                case ScreenshotCommand shot when screenshots is not null:
+                    screenshots.Save(host.CaptureScreen(), shot.Name);
+                    break;
+                case ScreenshotCommand shot:
+                    Log.Debug($"script line {shot.Line}: screenshot '{shot.Name}' skipped (no --screenshots folder)");
+                    break;
+                case QuitCommand:
+                    quit = true;
+                    break;
+            }
+        }
+        return quit;
+    }
+
+    /// <summary>Wraps the world's presenter to time its drawing apart from the rest of the frame.</summary>
+    private sealed class TimedPresenter(IFramePresenter inner) : IFramePresenter
+    {
+        public double Milliseconds { get; private set; }
+
+        public void Reset() => Milliseconds = 0;
+
+        public void Render(World world)
+        {
+            var start = Stopwatch.GetTimestamp();
+            inner.Render(world);
+            Milliseconds += Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+        }
+    }
+}
