@@ -62,7 +62,7 @@ public sealed class FrameLoop(World world, IFrameHost host, LaunchOptions option
         return frames;
     }
 
-    private bool ReachedExitTime() => options.ExitAfter is { } end && world.Clock.UnscaledTime + 1e-9 >= end;
+    private bool ReachedExitTime() => options.ExitAfter is { } end && world.Clock.UnscaledTime + InputScript.TimeTolerance >= end;
 
     private bool RunScriptActions()
     {

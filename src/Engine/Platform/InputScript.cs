@@ -7,6 +7,12 @@ namespace Velmora.Engine.Platform;
 /// </summary>
 public sealed class InputScript
 {
+    /// <summary>
+    /// A time within this many seconds counts as reached: a float step summed over thousands of frames drifts
+    /// by microseconds, and a command at 1.0 s must not slip a frame because 50 × 0.02f is 0.99999998.
+    /// </summary>
+    public const double TimeTolerance = 1e-4;
+
     private InputScript(IReadOnlyList<ScriptCommand> commands) => Commands = commands;
 
     public IReadOnlyList<ScriptCommand> Commands { get; }

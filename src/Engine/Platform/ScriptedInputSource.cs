@@ -12,8 +12,6 @@ namespace Velmora.Engine.Platform;
 /// </summary>
 public sealed class ScriptedInputSource(InputScript script, Func<Vector2> windowSize) : IInputSource
 {
-    private const double Epsilon = 1e-9;
-
     private readonly List<ScriptCommand> active = [];
     private readonly List<ScriptCommand> dueActions = [];
     private readonly Dictionary<int, Vector2> lastPositions = [];
@@ -31,7 +29,7 @@ public sealed class ScriptedInputSource(InputScript script, Func<Vector2> window
         {
             Continue(command, unscaledTime, size, frame);
         }
-        while (next < script.Commands.Count && script.Commands[next].Start <= unscaledTime + Epsilon)
+        while (next < script.Commands.Count && script.Commands[next].Start <= unscaledTime + InputScript.TimeTolerance)
         {
             var command = script.Commands[next];
             if (Fingers(command).Any(f => frame.Lifted.Contains(f) || active.Any(a => Fingers(a).Contains(f))))
@@ -113,7 +111,7 @@ public sealed class ScriptedInputSource(InputScript script, Func<Vector2> window
 
     private void Continue(ScriptCommand command, double time, Vector2 size, FrameBuilder frame)
     {
-        var ended = time + Epsilon >= command.End;
+        var ended = time + InputScript.TimeTolerance >= command.End;
         if (ended)
         {
             active.Remove(command);
