@@ -1,0 +1,105 @@
+using System.Numerics;
+using Raylib_cs;
+
+namespace Velmora.Engine.Rendering;
+
+/// <summary>
+/// Full-target passes. A pass is one draw of a screen-filling quad into the whole of a render target
+/// through a material, the source bound as "_MainTex", with blending and depth off so every texel is
+/// written exactly as the shader outputs it. Texture coordinate (u, v) of the source lands on (u, v) of
+/// the destination. A copy is a pass through the engine's plain resampling shader.
+/// </summary>
+public static class Blit
+{
+    private static Material? copy;
+    private static Material? fill;
+    private static RenderTarget? warmTarget;
+
+    /// <summary>Passes, copies and fills issued since the presenter began the current frame.</summary>
+    public static int PassesThisFrame { get; private set; }
+
+    /// <summary>Draws <paramref name="source"/> through <paramref name="material"/> into all of <paramref name="destination"/>.</summary>
+    public static void Pass(Texture source, RenderTarget destination, Material material)
+    {
+        ArgumentNullException.ThrowIfNull(source);
+        ArgumentNullException.ThrowIfNull(destination);
+        ArgumentNullException.ThrowIfNull(material);
+        if (ReferenceEquals(source, destination))
+        {
+            throw new ArgumentException("a pass cannot read the target it writes; pass through a second target", nameof(source));
+        }
+        using (TargetStack.Push(destination))
+        {
+            DrawQuad(source, material, destination);
+        }
+        PassesThisFrame++;
+    }
+
+    /// <summary>Resamples <paramref name="source"/> into all of <paramref name="destination"/>.</summary>
+    public static void Copy(Texture source, RenderTarget destination) => Copy(source, destination, Vector2.One, Vector2.Zero);
+
+    /// <summary>A copy that reads the source at uv × <paramref name="scale"/> + <paramref name="offset"/>.</summary>
+    public static void Copy(Texture source, RenderTarget destination, Vector2 scale, Vector2 offset)
+    {
+        copy ??= new Material(Shader.Find("engine/copy"));
+        copy.SetVector("_UvTransform", new Vector4(scale, offset.X, offset.Y));
+        Pass(source, destination, copy);
+    }
+
+    /// <summary>Sets every texel of a target to one colour, at the target's full precision (a clear would be 8-bit).</summary>
+    public static void Fill(RenderTarget destination, Color color)
+    {
+        ArgumentNullException.ThrowIfNull(destination);
+        fill ??= new Material(Shader.Find("engine/fill"));
+        fill.Color = color;
+        using (TargetStack.Push(destination))
+        {
+            DrawQuad(null, fill, destination);
+        }
+        PassesThisFrame++;
+    }
+
+    /// <summary>
+    /// Draws <paramref name="source"/> through <paramref name="material"/> over the whole of whatever is being
+    /// drawn into now (the camera's viewport inside an image effect, else the window), blending off.
+    /// </summary>
+    public static void ToCurrent(Texture source, Material? material)
+    {
+        ArgumentNullException.ThrowIfNull(source);
+        Rlgl.DrawRenderBatchActive();
+        if (material is null)
+        {
+            copy ??= new Material(Shader.Find("engine/copy"));
+            copy.SetVector("_UvTransform", new Vector4(1f, 1f, 0f, 0f));
+        }
+        DrawQuad(source, material ?? copy!, target: null);
+        PassesThisFrame++;
+    }
+
+    internal static void BeginFrame() => PassesThisFrame = 0;
+
+    /// <summary>Draws once with a shader into a small scratch target so that the driver compiles it now.</summary>
+    internal static void Warm(Shader shader)
+    {
+        warmTarget ??= RenderTarget.Create(4, 4);
+        using (TargetStack.Push(warmTarget))
+        {
+            DrawQuad(null, new Material(shader), warmTarget);
+        }
+    }
+
+    private static void DrawQuad(Texture? source, Material material, Texture? target)
+    {
+        Rlgl.DisableColorBlend();
+        Rlgl.DisableDepthTest();
+        Rlgl.DisableBackfaceCulling();
+        var units = UniformBinder.Bind(material, source, target);
+        UniformBinder.SetMatrix(material.Shader, "mvp", Matrix4x4.Identity);
+        UniformBinder.SetMatrix(material.Shader, "matModel", Matrix4x4.Identity);
+        UniformBinder.SetMatrix(material.Shader, "matNormal", Matrix4x4.Identity);
+        ScreenQuad.Draw();
+        UniformBinder.Unbind(units);
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.EnableColorBlend();
+    }
+}

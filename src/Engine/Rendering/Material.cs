@@ -1,0 +1,115 @@
+using System.Numerics;
+
+namespace Velmora.Engine.Rendering;
+
+/// <summary>
+/// A shader and named values for its uniforms. Values are bound by name when something is drawn with the
+/// material: to the uniform of that name if the shader declares one (converted to its GLSL type: an int
+/// property feeds a float uniform, a vector a vec2), else ignored. Uniforms the material leaves unset take
+/// the shader's own initial values. In a pass, the source texture is bound as "_MainTex"; further textures
+/// go to further texture units.
+/// </summary>
+public sealed class Material
+{
+    public const string MainTextureName = "_MainTex";
+    public const string ColorName = "_Color";
+
+    private readonly Dictionary<string, MaterialProperty> properties = new(StringComparer.Ordinal);
+
+    public Material(Shader shader)
+    {
+        ArgumentNullException.ThrowIfNull(shader);
+        Shader = shader;
+        Name = shader.Name;
+    }
+
+    /// <summary>A copy with the same shader and its own copy of every value.</summary>
+    public Material(Material other)
+    {
+        ArgumentNullException.ThrowIfNull(other);
+        Shader = other.Shader;
+        Name = other.Name;
+        Blend = other.Blend;
+        DoubleSided = other.DoubleSided;
+        foreach (var (name, value) in other.properties)
+        {
+            properties[name] = value.Detached();
+        }
+    }
+
+    public string Name { get; set; }
+
+    public Shader Shader { get; set; }
+
+    /// <summary>How surfaces drawn with this material blend; passes always overwrite, whatever this says.</summary>
+    public BlendMode Blend { get; set; } = BlendMode.Opaque;
+
+    /// <summary>Draw both faces of the mesh's triangles (flat cards, leaves, streams).</summary>
+    public bool DoubleSided { get; set; }
+
+    /// <summary>The "_Color" value, white when unset.</summary>
+    public Color Color
+    {
+        get => properties.TryGetValue(ColorName, out var p) && p.Kind == MaterialPropertyKind.Vector ? ToColor(p.Vector) : Color.White;
+        set => SetColor(ColorName, value);
+    }
+
+    /// <summary>The "_MainTex" texture.</summary>
+    public Texture? MainTexture
+    {
+        get => GetTexture(MainTextureName);
+        set => SetTexture(MainTextureName, value);
+    }
+
+    internal IReadOnlyDictionary<string, MaterialProperty> Properties => properties;
+
+    public void SetFloat(string name, float value) => properties[name] = MaterialProperty.Of(value);
+
+    public void SetInt(string name, int value) => properties[name] = MaterialProperty.Of(value);
+
+    public void SetVector(string name, Vector4 value) => properties[name] = MaterialProperty.Of(value);
+
+    public void SetVector(string name, Vector3 value) => SetVector(name, new Vector4(value, 0f));
+
+    public void SetVector(string name, Vector2 value) => SetVector(name, new Vector4(value, 0f, 0f));
+
+    public void SetColor(string name, Color value) => SetVector(name, value.ToVector4());
+
+    /// <summary>A matrix in System.Numerics order; the shader sees it for column vectors (M * v), as GLSL expects.</summary>
+    public void SetMatrix(string name, Matrix4x4 value) => properties[name] = MaterialProperty.Of(value);
+
+    public void SetTexture(string name, Texture? value) => properties[name] = MaterialProperty.Of(value);
+
+    /// <summary>Values for a float array uniform (element i of the array takes values[i]); the values are copied.</summary>
+    public void SetFloatArray(string name, ReadOnlySpan<float> values) =>
+        properties[name] = MaterialProperty.Of(Reuse(properties.TryGetValue(name, out var p) ? p.Floats : null, values));
+
+    /// <summary>Values for a vec4 array uniform, for batches walked in one pass; the values are copied.</summary>
+    public void SetVectorArray(string name, ReadOnlySpan<Vector4> values) =>
+        properties[name] = MaterialProperty.Of(Reuse(properties.TryGetValue(name, out var p) ? p.Vectors : null, values));
+
+    public bool HasProperty(string name) => properties.ContainsKey(name) || Shader.HasProperty(name);
+
+    public float GetFloat(string name) => properties.TryGetValue(name, out var p) ? p.Scalar : 0f;
+
+    public int GetInt(string name) => (int)MathF.Round(GetFloat(name));
+
+    public Vector4 GetVector(string name) => properties.TryGetValue(name, out var p) ? p.Vector : Vector4.Zero;
+
+    public Color GetColor(string name) => ToColor(GetVector(name));
+
+    public Matrix4x4 GetMatrix(string name) => properties.TryGetValue(name, out var p) ? p.Matrix : Matrix4x4.Identity;
+
+    public Texture? GetTexture(string name) => properties.TryGetValue(name, out var p) ? p.Texture : null;
+
+    public override string ToString() => $"material '{Name}' ({Shader.Name})";
+
+    private static Color ToColor(Vector4 v) => new(v.X, v.Y, v.Z, v.W);
+
+    private static T[] Reuse<T>(T[]? existing, ReadOnlySpan<T> values)
+    {
+        var target = existing is not null && existing.Length == values.Length ? existing : new T[values.Length];
+        values.CopyTo(target);
+        return target;
+    }
+}

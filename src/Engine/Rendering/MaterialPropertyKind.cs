@@ -1,0 +1,11 @@
+namespace Velmora.Engine.Rendering;
+
+internal enum MaterialPropertyKind
+{
+    Scalar,
+    Vector,
+    Matrix,
+    Texture,
+    FloatArray,
+    VectorArray,
+}

@@ -1,0 +1,248 @@
+using System.Numerics;
+using Velmora.Engine.Rendering;
+using Velmora.Testing;
+using Color = Velmora.Engine.Rendering.Color;
+
+namespace Velmora.Engine.Tests.Rendering;
+
+[Collection(GpuCollection.Name)]
+public sealed class BlitTests(GpuFixture gpu)
+{
+    private const string UvShader = """
+        #version 330
+        in vec2 fragTexCoord;
+        uniform float _Blue = 0.25;
+        out vec4 finalColor;
+        void main() { finalColor = vec4(fragTexCoord, _Blue, 1.0); }
+        """;
+
+    private const string SampleShader = """
+        #version 330
+        uniform sampler2D _MainTex;
+        uniform vec2 _At;
+        out vec4 finalColor;
+        void main() { finalColor = texture(_MainTex, _At); }
+        """;
+
+    [Fact]
+    public void PassWritesTheShaderOutputWithVRunningUpward()
+    {
+        var pixels = gpu.Run(() => PassUv(m => m.SetFloat("_Blue", 0.75f)));
+        const float Lo = 0.5f / 8f, Hi = 1f - Lo;
+        AssertNear(new Color(Lo, Hi, 0.75f), pixels[0]);
+        AssertNear(new Color(Hi, Hi, 0.75f), pixels[7]);
+        AssertNear(new Color(Lo, Lo, 0.75f), pixels[56]);
+        AssertNear(new Color(Hi, Lo, 0.75f), pixels[63]);
+    }
+
+    [Fact]
+    public void UnsetUniformsTakeTheShaderInitialValueEvenAfterAnotherMaterialSetThem()
+    {
+        var (unset, coercedInt) = gpu.Run(() =>
+        {
+            using var shader = Shader.FromSource(UvShader);
+            PassUv(m => m.SetFloat("_Blue", 0.75f), shader);
+            return (PassUv(_ => { }, shader)[0].B, PassUv(m => m.SetInt("_Blue", 1), shader)[0].B);
+        });
+        Assert.Equal(0.25f, unset, 2);
+        Assert.Equal(1f, coercedInt, 2);
+    }
+
+    [Fact]
+    public void ThreePingPongPassesKeepAnAsymmetricPictureUpright()
+    {
+        var picture = Asymmetric(5, 3);
+        var (uploaded, pingPonged, topLeft) = gpu.Run(() =>
+        {
+            using var texture = picture.ToTexture();
+            texture.Filter = FilterMode.Point;
+            using var a = RenderTarget.Create(5, 3);
+            using var b = RenderTarget.Create(5, 3);
+            var copy = new Material(Shader.Find("engine/copy"));
+            Blit.Copy(texture, a);
+            Blit.Pass(a, b, copy);
+            Blit.Pass(b, a, copy);
+            using var sampler = Shader.FromSource(SampleShader);
+            var probe = new Material(sampler);
+            probe.SetVector("_At", new Vector2(0.1f, 0.9f));
+            using var one = RenderTarget.Create(1, 1);
+            Blit.Pass(texture, one, probe);
+            return (Image.FromTexture(texture), Image.FromTexture(a), one.ReadPixels()[0]);
+        });
+        Assert.Equal(picture.GetPixels(), uploaded.GetPixels());
+        Assert.Equal(picture.GetPixels(), pingPonged.GetPixels());
+        AssertNear(picture.GetPixel(0, 0), topLeft);
+    }
+
+    [Fact]
+    public void CopyWithScaleAndOffsetReadsOnlyThatPartOfTheSource()
+    {
+        var picture = Asymmetric(4, 4);
+        var centre = gpu.Run(() =>
+        {
+            using var texture = picture.ToTexture();
+            texture.Filter = FilterMode.Point;
+            using var small = RenderTarget.Create(2, 2, TextureFormat.Rgba8);
+            Blit.Copy(texture, small, new Vector2(0.5f, 0.5f), new Vector2(0.25f, 0.25f));
+            return Image.FromTexture(small);
+        });
+        Assert.Equal(picture.GetPixel(1, 1), centre.GetPixel(0, 0));
+        Assert.Equal(picture.GetPixel(2, 2), centre.GetPixel(1, 1));
+    }
+
+    [Theory]
+    [InlineData(new TextureFormat[0], TextureFormat.Rgba16F)]
+    [InlineData(new[] { TextureFormat.Rgba16F }, TextureFormat.Rgba32F)]
+    [InlineData(new[] { TextureFormat.Rgba16F, TextureFormat.Rgba32F }, TextureFormat.Rgba8)]
+    [InlineData(new[] { TextureFormat.Rgba16F, TextureFormat.Rgba32F, TextureFormat.Rgba8 }, TextureFormat.Rgba8)]
+    public void UnsupportedFormatsFallBackAndTheTargetStillRenders(TextureFormat[] disabled, TextureFormat expected)
+    {
+        var (format, pixel) = gpu.Run(() =>
+        {
+            foreach (var f in disabled)
+            {
+                RenderTarget.DisabledFormats.Add(f);
+            }
+            try
+            {
+                using var target = RenderTarget.Create(16, 16);
+                Blit.Fill(target, new Color(0.2f, 0.6f, 0.4f));
+                return (target.Format, target.ReadPixels()[5 * 16 + 7]);
+            }
+            finally
+            {
+                RenderTarget.DisabledFormats.Clear();
+            }
+        });
+        Assert.Equal(expected, format);
+        AssertNear(new Color(0.2f, 0.6f, 0.4f), pixel);
+    }
+
+    [Theory]
+    [InlineData(TextureFormat.Rgba16F, 2.5f, -0.75f)]
+    [InlineData(TextureFormat.Rgba32F, 2.5f, -0.75f)]
+    [InlineData(TextureFormat.Rgba8, 1f, 0f)]
+    public void TargetsKeepTheRangeOfTheirFormatThroughACopy(TextureFormat format, float expectedHigh, float expectedLow)
+    {
+        var pixel = gpu.Run(() =>
+        {
+            using var a = RenderTarget.Create(4, 4, format);
+            using var b = RenderTarget.Create(4, 4, format);
+            Blit.Fill(a, new Color(2.5f, -0.75f, 0.3f, 1f));
+            Blit.Copy(a, b);
+            return b.ReadPixels()[6];
+        });
+        Assert.Equal(expectedHigh, pixel.R, 2);
+        Assert.Equal(expectedLow, pixel.G, 2);
+        Assert.Equal(0.3f, pixel.B, 2);
+    }
+
+    [Fact]
+    public void UniformArraysReachTheShaderInOrder()
+    {
+        const string arrays = """
+            #version 330
+            uniform vec4 _Points[3];
+            uniform float _Weights[3];
+            out vec4 finalColor;
+            void main() { finalColor = vec4(_Points[0].x * _Weights[0], _Points[1].y * _Weights[1], _Points[2].z * _Weights[2], 1.0); }
+            """;
+        var pixel = gpu.Run(() =>
+        {
+            using var shader = Shader.FromSource(arrays);
+            var material = new Material(shader);
+            material.SetVectorArray("_Points", [new Vector4(0.5f, 0f, 0f, 0f), new Vector4(0f, 0.8f, 0f, 0f), new Vector4(0f, 0f, 1f, 0f)]);
+            material.SetFloatArray("_Weights", [1f, 0.5f, 0.25f]);
+            using var source = RenderTarget.Create(2, 2);
+            using var target = RenderTarget.Create(2, 2);
+            Blit.Pass(source, target, material);
+            return target.ReadPixels()[0];
+        });
+        AssertNear(new Color(0.5f, 0.4f, 0.25f), pixel);
+    }
+
+    [Fact]
+    public void PropertiesTheShaderDoesNotDeclareAreIgnored()
+    {
+        using var log = new LogCapture();
+        var pixel = gpu.Run(() =>
+        {
+            using var other = RenderTarget.Create(2, 2);
+            return PassUv(m =>
+            {
+                m.SetFloat("_NoSuchFloat", 3f);
+                m.SetTexture("_NoSuchTexture", other);
+                m.SetVectorArray("_NoSuchArray", [Vector4.One]);
+                m.SetMatrix("_NoSuchMatrix", Matrix4x4.Identity);
+            })[0];
+        });
+        Assert.Equal(0.25f, pixel.B, 2);
+        Assert.DoesNotContain(log.Lines, l => l.StartsWith("Error") || l.StartsWith("Warning"));
+    }
+
+    [Fact]
+    public void AShaderThatDoesNotCompileIsLoggedAndDrawsMagenta()
+    {
+        using var log = new LogCapture();
+        var (valid, pixel) = gpu.Run(() =>
+        {
+            using var broken = Shader.FromSource("#version 330\nout vec4 finalColor;\nvoid main() { finalColor = undeclared; }", name: "broken");
+            using var source = RenderTarget.Create(2, 2);
+            using var target = RenderTarget.Create(2, 2);
+            Blit.Pass(source, target, new Material(broken));
+            return (broken.IsValid, target.ReadPixels()[0]);
+        });
+        Assert.False(valid);
+        AssertNear(new Color(1f, 0f, 1f), pixel);
+        Assert.Contains(log.Lines, l => l.StartsWith("Error") && l.Contains("'broken'") && l.Contains("undeclared"));
+    }
+
+    [Fact]
+    public void PassesAreCountedAndAPassCannotReadItsOwnTarget()
+    {
+        var (counted, error) = gpu.Run(() =>
+        {
+            using var a = RenderTarget.Create(2, 2);
+            using var b = RenderTarget.Create(2, 2);
+            Blit.BeginFrame();
+            Blit.Fill(a, Color.White);
+            Blit.Copy(a, b);
+            Blit.Pass(b, a, new Material(Shader.Find("engine/copy")));
+            return (Blit.PassesThisFrame, Record.Exception(() => Blit.Copy(a, a)));
+        });
+        Assert.Equal(3, counted);
+        Assert.IsType<ArgumentException>(error);
+    }
+
+    private static Color[] PassUv(Action<Material> setup, Shader? shader = null)
+    {
+        using var owned = shader is null ? Shader.FromSource(UvShader) : null;
+        using var source = RenderTarget.Create(8, 8);
+        using var target = RenderTarget.Create(8, 8);
+        var material = new Material(shader ?? owned!);
+        setup(material);
+        Blit.Pass(source, target, material);
+        return target.ReadPixels();
+    }
+
+    internal static Image Asymmetric(int width, int height)
+    {
+        var image = new Image(width, height);
+        for (var y = 0; y < height; y++)
+        {
+            for (var x = 0; x < width; x++)
+            {
+                image.SetPixel(x, y, Color.FromBytes((byte)(x * 50), (byte)(y * 80), (byte)(10 + x * y * 7), 255));
+            }
+        }
+        image.SetPixel(0, 0, Color.FromBytes(255, 0, 0));
+        return image;
+    }
+
+    internal static void AssertNear(Color expected, Color actual, float tolerance = 0.01f)
+    {
+        var close = MathF.Abs(expected.R - actual.R) <= tolerance && MathF.Abs(expected.G - actual.G) <= tolerance
+            && MathF.Abs(expected.B - actual.B) <= tolerance && MathF.Abs(expected.A - actual.A) <= tolerance;
+        Assert.True(close, $"expected {expected}, got {actual}");
+    }
+}
