@@ -73,14 +73,6 @@ public sealed class Sequence : Tween
         }
     }
 
-    private Sequence PlaceCallback(double at, Action callback)
-    {
-        entries.Add(new Entry(at, 0, null, callback, entries.Count));
-        duration = Math.Max(duration, at);
-        Changed();
-        return this;
-    }
-
     private protected override void Render(long targetLoop, double local, bool silent)
     {
         if (!entered)
@@ -175,6 +167,14 @@ public sealed class Sequence : Tween
         entries.Add(new Entry(at, span, tween, null, entries.Count));
         lastTweenStart = at;
         duration = Math.Max(duration, at + span);
+        Changed();
+        return this;
+    }
+
+    private Sequence PlaceCallback(double at, Action callback)
+    {
+        entries.Add(new Entry(at, 0, null, callback, entries.Count));
+        duration = Math.Max(duration, at);
         Changed();
         return this;
     }
