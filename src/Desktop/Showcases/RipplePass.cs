@@ -14,31 +14,18 @@ internal sealed class RipplePass : Component
     private const int Size = 256;
     private const float DropInterval = 0.35f;
 
-    private RenderTarget? current;
-    private RenderTarget? previous;
-    private RenderTarget? shaded;
-    private Material? step;
-    private Material? colour;
+    private Pool? pool;
     private float sinceDrop = DropInterval;
     private int drops;
 
     /// <summary>The material of the surface that shows the water; its main texture is set to the shaded output.</summary>
     public Material? Display { get; set; }
 
-    protected internal override void Awake()
-    {
-        current = RenderTarget.Create(Size, Size);
-        previous = RenderTarget.Create(Size, Size);
-        shaded = RenderTarget.Create(Size, Size, TextureFormat.Rgba8);
-        shaded.Filter = FilterMode.Bilinear;
-        Blit.Fill(current, Color.Clear);
-        Blit.Fill(previous, Color.Clear);
-        step = new Material(Shader.Find("showcase/ripple_step"));
-        colour = new Material(Shader.Find("showcase/ripple_colour"));
-    }
+    protected internal override void Awake() => pool = new Pool();
 
     protected internal override void Update()
     {
+        var p = pool!;
         sinceDrop += World.Clock.DeltaTime;
         var drop = Vector4.Zero;
         if (sinceDrop >= DropInterval)
@@ -50,20 +37,48 @@ internal sealed class RipplePass : Component
             var y = 0.15f + 0.7f * ((0.5f + drops * 0.5698403f) % 1f);
             drop = new Vector4(x, y, 0.05f, drops % 2 == 0 ? 0.9f : -0.9f);
         }
-        step!.SetVector("_Drop", drop);
-        Blit.Pass(current!, previous!, step);
-        (current, previous) = (previous, current);
-        Blit.Pass(current, shaded!, colour!);
+        p.Step.SetVector("_Drop", drop);
+        Blit.Pass(p.Current, p.Previous, p.Step);
+        (p.Current, p.Previous) = (p.Previous, p.Current);
+        Blit.Pass(p.Current, p.Shaded, p.Colour);
         if (Display is not null)
         {
-            Display.MainTexture = shaded;
+            Display.MainTexture = p.Shaded;
         }
     }
 
-    protected internal override void OnDestroy()
+    protected internal override void OnDestroy() => pool?.Dispose();
+
+    /// <summary>The targets and materials, made in Awake when the graphics context is there.</summary>
+    private sealed class Pool : IDisposable
     {
-        current?.Dispose();
-        previous?.Dispose();
-        shaded?.Dispose();
+        public Pool()
+        {
+            Current = RenderTarget.Create(Size, Size);
+            Previous = RenderTarget.Create(Size, Size);
+            Shaded = RenderTarget.Create(Size, Size, TextureFormat.Rgba8);
+            Shaded.Filter = FilterMode.Bilinear;
+            Blit.Fill(Current, Color.Clear);
+            Blit.Fill(Previous, Color.Clear);
+            Step = new Material(Shader.Find("showcase/ripple_step"));
+            Colour = new Material(Shader.Find("showcase/ripple_colour"));
+        }
+
+        public RenderTarget Current { get; set; }
+
+        public RenderTarget Previous { get; set; }
+
+        public RenderTarget Shaded { get; }
+
+        public Material Step { get; }
+
+        public Material Colour { get; }
+
+        public void Dispose()
+        {
+            Current.Dispose();
+            Previous.Dispose();
+            Shaded.Dispose();
+        }
     }
 }
