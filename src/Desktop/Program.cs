@@ -1,11 +1,14 @@
+using Velmora.Desktop.Showcases;
+using Velmora.Engine.Platform;
+
 namespace Velmora.Desktop;
 
 internal static class Program
 {
     private static int Main(string[] args)
     {
-        var (options, exitCode) = CommandLineOptions.Parse(args, ["engine"], Console.Out, Console.Error);
-        Console.WriteLine(options);
-        return exitCode;
+        var showcases = new ShowcaseRegistry().Add(EngineShowcase.Entry);
+        var (options, exitCode) = CommandLineOptions.Parse(args, [.. showcases.Names], Console.Out, Console.Error);
+        return options is null ? exitCode : DesktopSession.Run(options, showcases);
     }
 }
