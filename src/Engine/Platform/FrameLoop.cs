@@ -1,11 +1,13 @@
 using System.Diagnostics;
 using Velmora.Engine.Diagnostics;
+using Velmora.Engine.Rendering;
 using Velmora.Engine.Scenes;
 
 namespace Velmora.Engine.Platform;
 
 /// <summary>
-/// Drives a world frame after frame: measures the frame time (or takes the fixed step), steps the world
+/// Drives a world frame after frame: measures the frame time (or takes the fixed step), fits the interface to
+/// the window's size of the frame, steps the world
 /// (whose <see cref="World.Step"/> holds the frame order), then handles what a frame leaves behind: script
 /// screenshots and quit, the --exit-after time, the frame statistics. Runs on the thread that owns the window.
 /// </summary>
@@ -19,12 +21,17 @@ public sealed class FrameLoop(World world, IFrameHost host, LaunchOptions option
     /// <summary>Name under which the last frame is saved when the run ends by itself and --screenshots is set.</summary>
     public string FinalScreenshotName { get; set; } = "final";
 
+    /// <summary>The figures of the frame finished last (for on-screen readouts); null before the first.</summary>
+    public FrameRecord? LastFrame { get; private set; }
+
     /// <summary>
     /// Runs until the window is closed, the script quits or the unscaled game clock reaches --exit-after;
-    /// returns the number of frames run. Every screenshot is on disk when it returns.
+    /// returns the number of frames run. Every screenshot is on disk when it returns. While it runs, the loop is
+    /// a service of the world, so components can show <see cref="LastFrame"/>.
     /// </summary>
     public long Run()
     {
+        world.Services.Set(this);
         var inner = world.Presenter;
         var timed = inner is null ? null : new TimedPresenter(inner);
         world.Presenter = timed;
@@ -40,6 +47,7 @@ public sealed class FrameLoop(World world, IFrameHost host, LaunchOptions option
                 var delta = options.FixedStep ?? (frames == 0 ? 0f : (float)Stopwatch.GetElapsedTime(previousStart, start).TotalSeconds);
                 previousStart = start;
                 timed?.Reset();
+                world.Ui.ScreenSize = host.Size;
                 world.Step(delta);
                 var stepMs = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
                 ended = RunScriptActions() | ReachedExitTime();
@@ -49,9 +57,11 @@ public sealed class FrameLoop(World world, IFrameHost host, LaunchOptions option
                 }
                 frames++;
                 var renderMs = timed?.Milliseconds ?? 0;
-                stats?.Record(new FrameRecord(
+                var record = new FrameRecord(
                     world.Clock.FrameCount, PhaseLabel(), stepMs - renderMs, renderMs,
-                    Stopwatch.GetElapsedTime(start).TotalMilliseconds, 0, 0, GC.GetTotalMemory(false)));
+                    Stopwatch.GetElapsedTime(start).TotalMilliseconds, Blit.PassesThisFrame, 0, GC.GetTotalMemory(false));
+                LastFrame = record;
+                stats?.Record(record);
             }
         }
         finally
