@@ -1,6 +1,7 @@
 using Velmora.Engine.Diagnostics;
 using Velmora.Engine.Input;
 using Velmora.Engine.Platform;
+using Velmora.Engine.Rendering;
 using Velmora.Engine.Scenes;
 using Velmora.Engine.Storage;
 
@@ -57,6 +58,7 @@ internal static class DesktopSession
         {
             var world = new World { RethrowErrors = false };
             world.Services.Set(options with { DataDirectory = dataDirectory });
+            world.Presenter = new Renderer();
             world.Input.Source = script is null ? new RaylibInputSource() : new ScriptedInputSource(script, () => host.Size);
             var showcase = options.Showcase is { } name ? showcases.Find(name) : null;
             using (world.Building())

@@ -7,13 +7,17 @@ namespace Velmora.Engine.Platform;
 
 /// <summary>
 /// Drives a world frame after frame: measures the frame time (or takes the fixed step), fits the interface to
-/// the window's size of the frame, steps the world
-/// (whose <see cref="World.Step"/> holds the frame order), then handles what a frame leaves behind: script
-/// screenshots and quit, the --exit-after time, the frame statistics. Runs on the thread that owns the window.
+/// the window's size of the frame, steps the world (whose <see cref="World.Step"/> holds the frame order),
+/// then handles what a frame leaves behind: script screenshots and quit, the --exit-after time, the frame
+/// statistics. Screenshots are read when the frame is complete: from <see cref="Renderer.FrameDrawn"/>, just
+/// before the present, when the world draws through a <see cref="Renderer"/>, else after the step.
+/// Runs on the thread that owns the window.
 /// </summary>
 public sealed class FrameLoop(World world, IFrameHost host, LaunchOptions options)
 {
     private readonly ScreenshotWriter? screenshots = options.ScreenshotDirectory is { } dir ? new ScreenshotWriter(dir) : null;
+    private bool frameHandled;
+    private bool ended;
 
     /// <summary>The phase written beside each frame's figures, read after the frame (the game reports its station).</summary>
     public Func<string> PhaseLabel { get; set; } = () => "game";
@@ -33,43 +37,65 @@ public sealed class FrameLoop(World world, IFrameHost host, LaunchOptions option
     {
         world.Services.Set(this);
         var inner = world.Presenter;
+        var renderer = inner as Renderer;
         var timed = inner is null ? null : new TimedPresenter(inner);
         world.Presenter = timed;
+        if (renderer is not null)
+        {
+            renderer.FrameDrawn += FinishFrame;
+        }
         using var stats = options.FrameStatsPath is { } path ? new FrameStatsWriter(path) : null;
         var frames = 0L;
         var previousStart = 0L;
         try
         {
-            var ended = false;
+            ended = false;
             while (!ended && !host.CloseRequested)
             {
                 var start = Stopwatch.GetTimestamp();
                 var delta = options.FixedStep ?? (frames == 0 ? 0f : (float)Stopwatch.GetElapsedTime(previousStart, start).TotalSeconds);
                 previousStart = start;
                 timed?.Reset();
+                frameHandled = false;
                 world.Ui.ScreenSize = host.Size;
                 world.Step(delta);
                 var stepMs = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
-                ended = RunScriptActions() | ReachedExitTime();
-                if (ended)
-                {
-                    screenshots?.Save(host.CaptureScreen(), FinalScreenshotName);
-                }
+                FinishFrame();
                 frames++;
                 var renderMs = timed?.Milliseconds ?? 0;
+                var counts = renderer?.LastFrame ?? default;
                 var record = new FrameRecord(
                     world.Clock.FrameCount, PhaseLabel(), stepMs - renderMs, renderMs,
-                    Stopwatch.GetElapsedTime(start).TotalMilliseconds, Blit.PassesThisFrame, 0, GC.GetTotalMemory(false));
+                    Stopwatch.GetElapsedTime(start).TotalMilliseconds, counts.Passes, counts.DrawCalls, GC.GetTotalMemory(false));
                 LastFrame = record;
                 stats?.Record(record);
             }
         }
         finally
         {
+            if (renderer is not null)
+            {
+                renderer.FrameDrawn -= FinishFrame;
+            }
             world.Presenter = inner;
             screenshots?.WaitForPending();
         }
         return frames;
+    }
+
+    /// <summary>Takes the frame's screenshots and decides whether the run ends; once per frame, whichever hook comes first.</summary>
+    private void FinishFrame()
+    {
+        if (frameHandled)
+        {
+            return;
+        }
+        frameHandled = true;
+        ended = RunScriptActions() | ReachedExitTime();
+        if (ended)
+        {
+            Screenshot(FinalScreenshotName);
+        }
     }
 
     private bool ReachedExitTime() => options.ExitAfter is { } end && world.Clock.UnscaledTime + InputScript.TimeTolerance >= end;
@@ -85,11 +111,11 @@ public sealed class FrameLoop(World world, IFrameHost host, LaunchOptions option
         {
             switch (action)
             {
-                case ScreenshotCommand shot when screenshots is not null:
-                    screenshots.Save(host.CaptureScreen(), shot.Name);
+                case ScreenshotCommand shot when screenshots is null:
+                    Log.Debug($"script line {shot.Line}: screenshot '{shot.Name}' skipped (no --screenshots folder)");
                     break;
                 case ScreenshotCommand shot:
-                    Log.Debug($"script line {shot.Line}: screenshot '{shot.Name}' skipped (no --screenshots folder)");
+                    Screenshot(shot.Name);
                     break;
                 case QuitCommand:
                     quit = true;
@@ -97,6 +123,14 @@ public sealed class FrameLoop(World world, IFrameHost host, LaunchOptions option
             }
         }
         return quit;
+    }
+
+    private void Screenshot(string name)
+    {
+        if (screenshots is not null && host.CaptureScreen() is { } image)
+        {
+            screenshots.Save(image, name);
+        }
     }
 
     /// <summary>Wraps the world's presenter to time its drawing apart from the rest of the frame.</summary>

@@ -50,7 +50,8 @@ public sealed class GameWindow : IFrameHost, IDisposable
     public static GameWindow Attach() =>
         Raylib.IsWindowReady() ? new GameWindow(ownsWindow: false) : throw new InvalidOperationException("no window is open");
 
-    public Image CaptureScreen() => PngCodec.FromNative(Raylib.LoadImageFromScreen());
+    public Image? CaptureScreen() =>
+        ScreenCapture.TryRead(0, 0, Screen.Width, Screen.Height, out var image) ? image : null;
 
     public void Dispose()
     {

@@ -12,6 +12,9 @@ public interface IFrameHost
     /// <summary>True once the user has asked to close the window.</summary>
     bool CloseRequested { get; }
 
-    /// <summary>The frame last drawn, read back from the screen; called only after a frame has been presented.</summary>
-    Image CaptureScreen();
+    /// <summary>
+    /// The frame being finished, read back from the screen (called once it is complete, before or just after
+    /// its present); null, with a log line, when the screen cannot be read.
+    /// </summary>
+    Image? CaptureScreen();
 }

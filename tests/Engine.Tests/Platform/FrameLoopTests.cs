@@ -75,7 +75,7 @@ public sealed class FrameLoopTests : IDisposable
 
         public bool CloseRequested => false;
 
-        public Image CaptureScreen()
+        public Image? CaptureScreen()
         {
             var image = new Image(Width, Height);
             image.Fill(Frame);
