@@ -27,8 +27,8 @@ internal static class EngineShowcase
             c.BackgroundColor = Backdrop;
         });
         camera.GameObject.Tag = Camera.MainCameraTag;
-        camera.Transform.Position = new Vector3(0f, 2.6f, -5.2f);
-        camera.Transform.LookAt(new Vector3(0f, 1.1f, 0.6f));
+        camera.Transform.Position = new Vector3(0f, 3.3f, -7.6f);
+        camera.Transform.LookAt(new Vector3(0f, 1.05f, 0.9f));
 
         var light = world.Create("Light").AddComponent<Light>(l =>
         {
@@ -39,7 +39,7 @@ internal static class EngineShowcase
         light.Transform.Position = new Vector3(-2.5f, 5f, -3.5f);
         light.Transform.LookAt(Vector3.Zero);
 
-        Solid(world, "Floor", MeshFactory.Plane(30f, 30f), new Color(0.95f, 0.88f, 0.9f), null);
+        Solid(world, "Floor", MeshFactory.Plane(30f, 30f), new Color(0.99f, 0.88f, 0.86f), null);
         BuildTurntable(world);
         BuildPool(world);
         BuildInterface(world);
