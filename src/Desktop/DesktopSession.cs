@@ -45,8 +45,8 @@ internal static class DesktopSession
         return 0;
     }
 
-    /// <summary>Runs the session in <paramref name="host"/>, whose window must be open on this thread; returns the frames run.</summary>
-    public static long RunIn(IFrameHost host, LaunchOptions options, ShowcaseRegistry showcases, InputScript? script)
+    /// <summary>Runs the session in <paramref name="host"/>, whose window must be open on this thread; returns the world as the run left it.</summary>
+    public static World RunIn(IFrameHost host, LaunchOptions options, ShowcaseRegistry showcases, InputScript? script)
     {
         var dataDirectory = DataDirectory.Prepare(options.DataDirectory);
         using var logFile = LogFile.Open(dataDirectory);
@@ -79,7 +79,7 @@ internal static class DesktopSession
             };
             var frames = loop.Run();
             Log.Info($"ran {frames} frames, {world.Clock.UnscaledTime:0.###} s of game time");
-            return frames;
+            return world;
         }
         finally
         {

@@ -13,9 +13,10 @@ namespace Velmora.Desktop.Showcases;
 /// </summary>
 internal sealed class FramePanel : Component
 {
-    private int clicks;
-
     public Text? Figures { get; set; }
+
+    /// <summary>Clicks the button has had.</summary>
+    public int Clicks { get; private set; }
 
     public Button? Button { get; set; }
 
@@ -51,10 +52,10 @@ internal sealed class FramePanel : Component
 
     private void Clicked()
     {
-        clicks++;
+        Clicks++;
         if (ButtonLabel is not null)
         {
-            ButtonLabel.Value = clicks == 1 ? "Tapped once" : $"Tapped {clicks} times";
+            ButtonLabel.Value = Clicks == 1 ? "Tapped once" : $"Tapped {Clicks} times";
         }
         var target = Button!.Transform;
         World.Tweens.Kill(target, complete: true);
