@@ -103,13 +103,17 @@ public sealed class JsonFileStore : IKeyValueStore
 
     private void Load()
     {
+        var hadFile = files.FileExists(FilePath);
         if (TryLoad(FilePath) is { } current)
         {
             values = current;
         }
         else if (TryLoad(BackupPath) is { } backup)
         {
-            Log.Warn($"{FilePath} could not be used; starting from its backup");
+            // A save cut short between its two renames leaves no main file but a complete backup of the last save.
+            Log.Warn(hadFile
+                ? $"{FilePath} is damaged; starting from its backup"
+                : $"{FilePath} is missing (a save was cut short); starting from its backup");
             values = backup;
             // The next flush puts a main file back even if nothing changes before it.
             HasUnsavedChanges = true;
