@@ -1,3 +1,4 @@
+using Velmora.Engine.Audio;
 using Velmora.Engine.Diagnostics;
 using Velmora.Engine.Input;
 using Velmora.Engine.Platform;
@@ -56,8 +57,14 @@ internal static class DesktopSession
         }
         try
         {
+            using var audio = AudioDevice.Open(options.OpensAudio);
+            if (options.Seed is { } seed)
+            {
+                GameRandom.Shared.InitState(seed);
+            }
             var world = new World { RethrowErrors = false };
             world.Services.Set(options with { DataDirectory = dataDirectory });
+            world.Services.Set(audio);
             world.Presenter = new Renderer();
             world.Input.Source = script is null ? new RaylibInputSource() : new ScriptedInputSource(script, () => host.Size);
             var showcase = options.Showcase is { } name ? showcases.Find(name) : null;
