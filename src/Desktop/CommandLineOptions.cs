@@ -1,5 +1,6 @@
 using System.CommandLine;
 using Velmora.Engine.Platform;
+using Velmora.Engine.Services;
 using Velmora.Engine.Timing;
 
 namespace Velmora.Desktop;
@@ -79,7 +80,7 @@ internal static class CommandLineOptions
             FrameStatsPath = r.GetValue(frameStats),
             Showcase = r.GetValue(showcase),
             AutoplayStages = r.GetValue(autoplay),
-            Ads = Enum.Parse<AdsMode>(r.GetValue(ads)!, ignoreCase: true),
+            Ads = Enum.Parse<RewardedVideoMode>(r.GetValue(ads)!, ignoreCase: true),
             Audio = r.GetValue(audio) switch { "on" => true, "off" => false, _ => null },
         });
 

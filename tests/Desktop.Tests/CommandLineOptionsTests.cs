@@ -1,4 +1,5 @@
 using Velmora.Engine.Platform;
+using Velmora.Engine.Services;
 
 namespace Velmora.Desktop.Tests;
 
@@ -23,7 +24,7 @@ public sealed class CommandLineOptionsTests
                 new LaunchOptions
                 {
                     DataDirectory = "/tmp/v", FixedStep = 0.016f, Seed = -7, ScriptPath = script, ScreenshotDirectory = "shots",
-                    ExitAfter = 3, FrameStatsPath = "f.csv", Showcase = "glaze", AutoplayStages = 2, Ads = AdsMode.Unavailable, Audio = true,
+                    ExitAfter = 3, FrameStatsPath = "f.csv", Showcase = "glaze", AutoplayStages = 2, Ads = RewardedVideoMode.Unavailable, Audio = true,
                 },
                 options);
         }
@@ -39,7 +40,7 @@ public sealed class CommandLineOptionsTests
         var options = Accept();
 
         Assert.Equal(new LaunchOptions(), options);
-        Assert.Equal(AdsMode.Simulated, options.Ads);
+        Assert.Equal(RewardedVideoMode.Simulated, options.Ads);
         Assert.True(options.OpensAudio);
     }
 

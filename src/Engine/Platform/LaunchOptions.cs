@@ -1,3 +1,5 @@
+using Velmora.Engine.Services;
+
 namespace Velmora.Engine.Platform;
 
 /// <summary>
@@ -33,7 +35,7 @@ public sealed record LaunchOptions
     /// <summary>Number of whole stages the autoplay bot plays; null to leave the player in charge.</summary>
     public int? AutoplayStages { get; init; }
 
-    public AdsMode Ads { get; init; } = AdsMode.Simulated;
+    public RewardedVideoMode Ads { get; init; } = RewardedVideoMode.Simulated;
 
     /// <summary>Whether to open the sound device; null for automatic (only in real-time runs).</summary>
     public bool? Audio { get; init; }
