@@ -16,8 +16,12 @@ internal static class DesktopSession
 {
     public const string Title = "Velmora";
 
-    /// <summary>Opens the window and runs until it closes or the run ends by itself; returns the exit code.</summary>
-    public static int Run(LaunchOptions options, ShowcaseRegistry showcases)
+    /// <summary>
+    /// Checks the script, opens the window and runs until it closes or the run ends by itself; returns the exit
+    /// code. A malformed script is reported on <paramref name="error"/>, every bad line with its number, and
+    /// nothing starts.
+    /// </summary>
+    public static int Run(LaunchOptions options, ShowcaseRegistry showcases, TextWriter error)
     {
         InputScript? script;
         try
@@ -26,7 +30,7 @@ internal static class DesktopSession
         }
         catch (Exception e) when (e is ScriptFormatException or IOException or UnauthorizedAccessException)
         {
-            Console.Error.WriteLine(e.Message);
+            error.WriteLine(e.Message);
             return CommandLineOptions.UsageError;
         }
         GameWindow window;
@@ -36,7 +40,7 @@ internal static class DesktopSession
         }
         catch (InvalidOperationException e)
         {
-            Console.Error.WriteLine(e.Message);
+            error.WriteLine(e.Message);
             return 1;
         }
         using (window)

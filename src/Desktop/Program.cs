@@ -9,6 +9,6 @@ internal static class Program
     {
         var showcases = new ShowcaseRegistry().Add(EngineShowcase.Entry);
         var (options, exitCode) = CommandLineOptions.Parse(args, [.. showcases.Names], Console.Out, Console.Error);
-        return options is null ? exitCode : DesktopSession.Run(options, showcases);
+        return options is null ? exitCode : DesktopSession.Run(options, showcases, Console.Error);
     }
 }

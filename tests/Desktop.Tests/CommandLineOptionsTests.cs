@@ -97,6 +97,27 @@ public sealed class CommandLineOptionsTests
         }
     }
 
+    [Fact]
+    public void MalformedScriptIsRefusedBeforeAWindowOpensWithEveryBadLine()
+    {
+        var script = Path.GetTempFileName();
+        try
+        {
+            File.WriteAllText(script, "wait 1\ntap 0.5\nwait 1\nfly 1,1\n");
+            var options = Accept("--script", script);
+
+            var exitCode = DesktopSession.Run(options, new ShowcaseRegistry(), error);
+
+            Assert.Equal(CommandLineOptions.UsageError, exitCode);
+            Assert.Contains($"{script}:2: position '0.5' is not X,Y", error.ToString(), StringComparison.Ordinal);
+            Assert.Contains($"{script}:4: unknown command 'fly'", error.ToString(), StringComparison.Ordinal);
+        }
+        finally
+        {
+            File.Delete(script);
+        }
+    }
+
     private LaunchOptions Accept(params string[] args)
     {
         var (options, exitCode) = CommandLineOptions.Parse(args, Showcases, output, error);
