@@ -140,6 +140,55 @@ public sealed class SceneRenderingTests(GpuFixture gpu)
     }
 
     [Fact]
+    public void ScreenReadsTakeTheAskedRectangleTopRowFirstAndRefuseOnesOutsideTheWindow()
+    {
+        var (part, outside) = gpu.Run(() =>
+        {
+            var scene = new Scene();
+            scene.World.Create("top").AddComponent<Camera>(c =>
+            {
+                c.Depth = 1f;
+                c.BackgroundColor = Red;
+                c.Viewport = new RectangleF(0f, 0f, 1f, 0.5f);
+            });
+            Image? image = null;
+            var refused = false;
+            void Grab()
+            {
+                image = ScreenCapture.Read(100, 470, 30, 20);
+                refused = !ScreenCapture.TryRead(530, 950, 20, 20, out _);
+            }
+            scene.Renderer.FrameDrawn += Grab;
+            scene.World.Step(1f / 60f);
+            return (image!, refused);
+        });
+        Assert.Equal((30, 20), (part.Width, part.Height));
+        Assert.Equal(Red, part.GetPixel(15, 9), ColorComparer(0.01f));
+        Assert.Equal(Background, part.GetPixel(15, 10), ColorComparer(0.01f));
+        Assert.True(outside);
+    }
+
+    [Fact]
+    public void FrameStatsCountTheFramesPassesAndDrawCalls()
+    {
+        var stats = gpu.Run(() =>
+        {
+            var scene = new Scene();
+            scene.Add(MeshFactory.Box(1f), Unlit(Red));
+            scene.Add(MeshFactory.Box(1f), new Material(Shader.Find("engine/lit")), new Vector3(1f, 0f, 0f));
+            using var a = RenderTarget.Create(4, 4);
+            using var b = RenderTarget.Create(4, 4);
+            scene.World.Step(1f / 60f);
+            Blit.Fill(a, Color.White);
+            Blit.Copy(a, b);
+            scene.World.Step(1f / 60f);
+            return scene.Renderer.LastFrame;
+        });
+        Assert.Equal((2, 2, 1), (stats.Passes, stats.DrawCalls, stats.Cameras));
+        Assert.True(stats.RenderMilliseconds > 0d);
+    }
+
+    [Fact]
     public void ImageEffectsDrawTheCameraPictureThroughTheirMaterial()
     {
         var (centre, corner) = gpu.Run(() =>
@@ -157,19 +206,22 @@ public sealed class SceneRenderingTests(GpuFixture gpu)
     [Fact]
     public void InstanceMaterialIsCopiedOnceAndLeavesTheSharedOneAlone()
     {
-        gpu.Run(() =>
+        var (left, right) = gpu.Run(() =>
         {
             var scene = new Scene();
             var shared = Unlit(Red);
-            var a = scene.Add(MeshFactory.Box(1f), shared);
-            var b = scene.Add(MeshFactory.Box(1f), shared);
+            var a = scene.Add(MeshFactory.Box(1f), shared, new Vector3(-1f, 0f, 0f));
+            var b = scene.Add(MeshFactory.Box(1f), shared, new Vector3(1f, 0f, 0f));
             var own = a.Material;
             own.Color = new Color(0f, 0f, 1f);
             Assert.Same(own, a.Material);
             Assert.Same(own, a.SharedMaterial);
             Assert.Same(shared, b.SharedMaterial);
-            Assert.Equal(Red, shared.Color);
+            var image = scene.Capture();
+            return (image.GetPixel(270 - 80, 480), image.GetPixel(270 + 80, 480));
         });
+        Assert.Equal(new Color(0f, 0f, 1f), left, ColorComparer(0.01f));
+        Assert.Equal(Red, right, ColorComparer(0.01f));
     }
 
     private static Material Unlit(Color color) => new(Shader.Find("engine/unlit")) { Color = color };
