@@ -41,7 +41,7 @@ public static class ProcessFigures
         {
             return Marshal.PtrToStringAnsi(GetString(name)) ?? "unknown";
         }
-        catch (DllNotFoundException)
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
         {
             return "unknown";
         }
