@@ -12,6 +12,7 @@ internal static class BenchRun
     public static string Run(BenchSettings s)
     {
         Directory.CreateDirectory(s.OutputDirectory);
+        var load = LoadAverage();
         var gamePath = Path.Combine(s.OutputDirectory, "game-frames.csv");
         var emptyPath = Path.Combine(s.OutputDirectory, "empty-frames.csv");
         var c = CultureInfo.InvariantCulture;
@@ -35,7 +36,7 @@ internal static class BenchRun
         var empty = FrameStatsFile.Read(emptyPath);
 
         var rows = PhaseFigures.Of(game, s.Warmup).Concat(PhaseFigures.Of(empty, s.Warmup)).ToList();
-        var report = Report.Markdown(Machine(game, s), rows);
+        var report = Report.Markdown(Machine(game, s) + $"; load average {load} at the start", rows);
         File.WriteAllText(Path.Combine(s.OutputDirectory, "bench.md"), report);
         FrameTimePlot.Save(Path.Combine(s.OutputDirectory, "frame-times.png"),
         [
@@ -54,6 +55,19 @@ internal static class BenchRun
             $"LP_NUM_THREADS={figures.GetValueOrDefault("lp_num_threads", "?")}, {figures.GetValueOrDefault("cores", "?")} cores, "
             + $"{mesa} ({figures.GetValueOrDefault("gl_renderer", "unknown")}, OpenGL {version}); "
             + $"fixed step {s.Step:0.####} s for {s.Seconds:0.##} s, {GameWindow.DefaultWidth} × {GameWindow.DefaultHeight} window, first {s.Warmup} frames dropped");
+    }
+
+    /// <summary>The one-minute load average: other work on the machine shows in every figure, so the table says how busy it was.</summary>
+    private static string LoadAverage()
+    {
+        try
+        {
+            return File.ReadAllText("/proc/loadavg").Split(' ')[0];
+        }
+        catch (IOException)
+        {
+            return "unknown";
+        }
     }
 
     private static void AddIfSet(List<string> args, string name, string? value)
