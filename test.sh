@@ -18,18 +18,4 @@ if ((${#missing[@]} > 0)); then
 fi
 
 export DOTNET_NOLOGO=1 DOTNET_CLI_TELEMETRY_OPTOUT=1
-log="$(mktemp)"
-trap 'rm -f "$log"' EXIT
-set +e
-xvfb-run -a -s "-screen 0 1280x1024x24" dotnet test Velmora.slnx "$@" 2>&1 | tee "$log"
-status=${PIPESTATUS[0]}
-set -e
-# One closing line for the whole solution, summed over the test assemblies.
-awk '/(Passed|Failed)! +- +Failed:/ {
-       gsub(",", ""); for (i = 1; i <= NF; i++) {
-         if ($i == "Failed:") f += $(i + 1); if ($i == "Passed:") p += $(i + 1); if ($i == "Skipped:") s += $(i + 1)
-       }
-       seen = 1
-     }
-     END { if (seen) printf "%d passed, %d failed, %d skipped\n", p, f, s }' "$log"
-exit "$status"
+exec xvfb-run -a -s "-screen 0 1280x1024x24" dotnet test Velmora.slnx "$@"
