@@ -61,14 +61,13 @@ internal static class DesktopSession
         }
         try
         {
-            using var audio = AudioDevice.Open(options.OpensAudio);
             if (options.Seed is { } seed)
             {
                 GameRandom.Shared.InitState(seed);
             }
             var world = new World { RethrowErrors = false };
             world.Services.Set(options with { DataDirectory = dataDirectory });
-            world.Services.Set(audio);
+            world.Services.SetOwned(AudioDevice.Open(options.OpensAudio));
             world.Presenter = new Renderer();
             world.Input.Source = script is null ? new RaylibInputSource() : new ScriptedInputSource(script, () => host.Size);
             var showcase = options.Showcase is { } name ? showcases.Find(name) : null;
@@ -80,7 +79,7 @@ internal static class DesktopSession
                 }
                 else
                 {
-                    GameScene.Build(world);
+                    GameScene.Build(world, options, dataDirectory);
                 }
             }
             var loop = new FrameLoop(world, host, options)
@@ -88,8 +87,15 @@ internal static class DesktopSession
                 FinalScreenshotName = showcase?.Name ?? "final",
                 PhaseLabel = () => showcase is null ? "game" : "showcase",
             };
-            var frames = loop.Run();
-            Log.Info($"ran {frames} frames, {world.Clock.UnscaledTime:0.###} s of game time");
+            try
+            {
+                var frames = loop.Run();
+                Log.Info($"ran {frames} frames, {world.Clock.UnscaledTime:0.###} s of game time");
+            }
+            finally
+            {
+                world.Services.DisposeOwned();
+            }
             return world;
         }
         finally
