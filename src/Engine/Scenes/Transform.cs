@@ -25,7 +25,8 @@ public class Transform
 
     public int ChildCount => children.Count;
 
-    public Vector3 LocalPosition
+    /// <summary>Position relative to the parent; interface rectangles derive it from their anchors.</summary>
+    public virtual Vector3 LocalPosition
     {
         get => localPosition;
         set { localPosition = value; MarkDirty(); }
@@ -51,7 +52,7 @@ public class Transform
     }
 
     public Matrix4x4 LocalMatrix =>
-        Matrix4x4.CreateScale(localScale) * Matrix4x4.CreateFromQuaternion(localRotation) * Matrix4x4.CreateTranslation(localPosition);
+        Matrix4x4.CreateScale(localScale) * Matrix4x4.CreateFromQuaternion(localRotation) * Matrix4x4.CreateTranslation(LocalPosition);
 
     /// <summary>Local-to-world matrix in System.Numerics row-vector order (v * M).</summary>
     public Matrix4x4 WorldMatrix

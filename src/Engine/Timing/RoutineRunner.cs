@@ -4,8 +4,8 @@ namespace Velmora.Engine.Timing;
 
 /// <summary>
 /// Runs routines written as C# iterators. Starting a routine runs it up to its first yield at once;
-/// after that it is stepped once per frame in the "delayed calls and routines" phase. Scaled routines
-/// stand still while the time scale is 0.
+/// after that it is stepped once per frame in the "delayed calls and routines" phase, from the frame after it was
+/// started. Scaled routines stand still while the time scale is 0.
 /// </summary>
 public sealed class RoutineRunner
 {
@@ -18,7 +18,7 @@ public sealed class RoutineRunner
 
     public ScheduleHandle Start(IEnumerator routine, ITimedOwner? owner = null, bool unscaled = false)
     {
-        var entry = new Routine(routine, new ScheduleHandle(owner), owner, unscaled);
+        var entry = new Routine(routine, new ScheduleHandle(owner), owner, unscaled) { StartFrame = clock.FrameCount };
         if (Step(entry))
         {
             routines.Add(entry);
@@ -35,7 +35,8 @@ public sealed class RoutineRunner
                 routine.Handle.Cancel();
                 continue;
             }
-            if (!routine.Unscaled && clock.TimeScale == 0f)
+            // A routine started earlier in this frame (in Update, say) has had its step for this frame.
+            if (routine.StartFrame == clock.FrameCount || (!routine.Unscaled && clock.TimeScale == 0f))
             {
                 continue;
             }
@@ -94,5 +95,7 @@ public sealed class RoutineRunner
         public bool Unscaled { get; } = unscaled;
 
         public Wait? Wait { get; set; }
+
+        public long StartFrame { get; init; }
     }
 }

@@ -1,0 +1,109 @@
+using System.Numerics;
+
+namespace Velmora.Engine.Physics;
+
+/// <summary>
+/// Sequential impulses over one step's contacts: no sinking (overlap is pushed out gently, a gap may close exactly
+/// within the step, so fast bodies do not tunnel), Coulomb friction, and a bounce for impacts faster than 1 unit/s.
+/// </summary>
+internal static class ContactSolver
+{
+    private const int Iterations = 10;
+    private const float Baumgarte = 0.2f;
+    private const float PenetrationSlop = 0.005f;
+    private const float BounceThreshold = 1f;
+
+    public static void Solve(Span<Contact> contacts, float step)
+    {
+        foreach (ref var contact in contacts)
+        {
+            Prepare(ref contact, step);
+        }
+        for (var i = 0; i < Iterations; i++)
+        {
+            foreach (ref var contact in contacts)
+            {
+                if (!contact.IsTrigger)
+                {
+                    SolveFriction(ref contact);
+                    SolveNormal(ref contact, contact.TargetSpeed);
+                }
+            }
+        }
+        foreach (ref var contact in contacts)
+        {
+            if (!contact.IsTrigger && contact.Restitution > 0f && contact.ApproachSpeed < -BounceThreshold && contact.NormalImpulse > 0f)
+            {
+                SolveNormal(ref contact, -contact.Restitution * contact.ApproachSpeed);
+            }
+        }
+    }
+
+    private static void Prepare(ref Contact c, float step)
+    {
+        var n = c.Geometry.Normal;
+        c.ArmA = c.Geometry.Point - c.A.ShapeNow.Center;
+        c.ArmB = c.B is null ? Vector3.Zero : c.Geometry.Point - c.B.ShapeNow.Center;
+        c.Tangent1 = Vector3.Normalize(Vector3.Cross(n, MathF.Abs(n.X) < 0.57f ? Vector3.UnitX : Vector3.UnitY));
+        c.Tangent2 = Vector3.Cross(n, c.Tangent1);
+        c.NormalMass = EffectiveMass(ref c, n);
+        c.Tangent1Mass = EffectiveMass(ref c, c.Tangent1);
+        c.Tangent2Mass = EffectiveMass(ref c, c.Tangent2);
+        c.ApproachSpeed = Vector3.Dot(RelativeVelocity(ref c), n);
+        var separation = c.Geometry.Separation;
+        c.TargetSpeed = separation > 0f ? -separation / step : Baumgarte * MathF.Max(0f, -separation - PenetrationSlop) / step;
+        c.NormalImpulse = c.Tangent1Impulse = c.Tangent2Impulse = 0f;
+    }
+
+    private static void SolveNormal(ref Contact c, float targetSpeed)
+    {
+        var n = c.Geometry.Normal;
+        var speed = Vector3.Dot(RelativeVelocity(ref c), n);
+        var total = MathF.Max(c.NormalImpulse + c.NormalMass * (targetSpeed - speed), 0f);
+        var delta = total - c.NormalImpulse;
+        c.NormalImpulse = total;
+        Apply(ref c, n * delta);
+    }
+
+    private static void SolveFriction(ref Contact c)
+    {
+        var limit = c.Friction * c.NormalImpulse;
+        var velocity = RelativeVelocity(ref c);
+        c.Tangent1Impulse = ApplyClamped(ref c, c.Tangent1, -Vector3.Dot(velocity, c.Tangent1) * c.Tangent1Mass, c.Tangent1Impulse, limit);
+        c.Tangent2Impulse = ApplyClamped(ref c, c.Tangent2, -Vector3.Dot(velocity, c.Tangent2) * c.Tangent2Mass, c.Tangent2Impulse, limit);
+    }
+
+    private static float ApplyClamped(ref Contact c, Vector3 direction, float impulse, float accumulated, float limit)
+    {
+        var total = Math.Clamp(accumulated + impulse, -limit, limit);
+        Apply(ref c, direction * (total - accumulated));
+        return total;
+    }
+
+    private static Vector3 RelativeVelocity(ref Contact c)
+    {
+        var a = c.A.Velocity + Vector3.Cross(c.A.AngularVelocity, c.ArmA);
+        var b = c.B is null ? c.ObstacleVelocity : c.B.Velocity + Vector3.Cross(c.B.AngularVelocity, c.ArmB);
+        return a - b;
+    }
+
+    private static float EffectiveMass(ref Contact c, Vector3 direction)
+    {
+        var k = c.A.InverseMass + Vector3.Dot(direction, Vector3.Cross(c.A.ApplyInverseInertia(Vector3.Cross(c.ArmA, direction)), c.ArmA));
+        if (c.B is { } b)
+        {
+            k += b.InverseMass + Vector3.Dot(direction, Vector3.Cross(b.ApplyInverseInertia(Vector3.Cross(c.ArmB, direction)), c.ArmB));
+        }
+        return k > 0f ? 1f / k : 0f;
+    }
+
+    private static void Apply(ref Contact c, Vector3 impulse)
+    {
+        var a = c.A;
+        a.SetVelocities(a.Velocity + impulse * a.InverseMass, a.AngularVelocity + a.ApplyInverseInertia(Vector3.Cross(c.ArmA, impulse)));
+        if (c.B is { } b)
+        {
+            b.SetVelocities(b.Velocity - impulse * b.InverseMass, b.AngularVelocity - b.ApplyInverseInertia(Vector3.Cross(c.ArmB, impulse)));
+        }
+    }
+}

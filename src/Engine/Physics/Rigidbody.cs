@@ -1,0 +1,189 @@
+using System.Numerics;
+using Velmora.Engine.Scenes;
+
+namespace Velmora.Engine.Physics;
+
+/// <summary>
+/// Makes its object move under gravity, forces and contacts. The body simulates as its own collider (on its object,
+/// else the first in its children): a sphere, a box, or the sphere in a mesh's bounds. The world moves it in fixed
+/// steps on the scaled game clock, before Update, so a time scale of 0 freezes it. A kinematic body is not moved by
+/// the world: it follows its transform (and so its parent), pushes dynamic bodies and still exchanges collision notices.
+/// A body at rest falls asleep and wakes when pushed, hit, given a force or moved by hand.
+/// </summary>
+public sealed class Rigidbody : Component
+{
+    private Vector3 velocity;
+    private Vector3 angularVelocity;
+    private float mass = 1f;
+    private bool isKinematic;
+
+    public float Mass
+    {
+        get => mass;
+        set => mass = float.IsFinite(value) ? MathF.Max(value, 1e-4f) : 1f;
+    }
+
+    /// <summary>World-space velocity in units per second. For a kinematic body: how fast its transform moved last frame.</summary>
+    public Vector3 Velocity
+    {
+        get => velocity;
+        set { velocity = value; WakeUp(); }
+    }
+
+    /// <summary>World-space angular velocity in radians per second.</summary>
+    public Vector3 AngularVelocity
+    {
+        get => angularVelocity;
+        set { angularVelocity = value; WakeUp(); }
+    }
+
+    public bool UseGravity { get; set; } = true;
+
+    /// <summary>Linear damping per second: the velocity shrinks by 1 / (1 + Drag · dt) each step.</summary>
+    public float Drag { get; set; }
+
+    public float AngularDrag { get; set; } = 0.05f;
+
+    /// <summary>Switching on stops the body where it is (its velocities are cleared); switching off lets it fall again.</summary>
+    public bool IsKinematic
+    {
+        get => isKinematic;
+        set
+        {
+            if (isKinematic == value)
+            {
+                return;
+            }
+            isKinematic = value;
+            velocity = angularVelocity = Vector3.Zero;
+            PendingForce = PendingTorque = Vector3.Zero;
+            WakeUp();
+        }
+    }
+
+    public bool IsSleeping { get; private set; }
+
+    internal Vector3 PendingForce { get; set; }
+
+    internal Vector3 PendingTorque { get; set; }
+
+    internal float SleepTimer { get; set; }
+
+    /// <summary>Where the world last put the transform; any other position means it was moved by hand.</summary>
+    internal Vector3 LastPosition { get; set; }
+
+    internal bool IsDynamic => !isKinematic;
+
+    /// <summary>The collider the body simulates as, found again at every step.</summary>
+    internal Collider? Shape { get; private set; }
+
+    internal BodyShape ShapeNow { get; private set; }
+
+    internal int StepIndex { get; set; }
+
+    internal float InverseMass => isKinematic ? 0f : 1f / mass;
+
+    internal Vector3 InverseInertia { get; private set; }
+
+    /// <summary>Pushes the body through its centre; ignored while kinematic. Wakes it.</summary>
+    public void AddForce(Vector3 force, ForceMode mode = ForceMode.Force)
+    {
+        if (isKinematic || !IsFinite(force))
+        {
+            return;
+        }
+        switch (mode)
+        {
+            case ForceMode.Force:
+                PendingForce += force;
+                break;
+            case ForceMode.Impulse:
+                velocity += force / mass;
+                break;
+            default:
+                velocity += force;
+                break;
+        }
+        WakeUp();
+    }
+
+    /// <summary>An instant change of momentum: the velocity changes by impulse / mass.</summary>
+    public void AddImpulse(Vector3 impulse) => AddForce(impulse, ForceMode.Impulse);
+
+    /// <summary>Turns the body: a torque over the next step, or an instant change of angular momentum or velocity.</summary>
+    public void AddTorque(Vector3 torque, ForceMode mode = ForceMode.Force)
+    {
+        if (isKinematic || !IsFinite(torque))
+        {
+            return;
+        }
+        if (mode == ForceMode.Force)
+        {
+            PendingTorque += torque;
+        }
+        else
+        {
+            RefreshShape();
+            angularVelocity += mode == ForceMode.Impulse ? ApplyInverseInertia(torque) : torque;
+        }
+        WakeUp();
+    }
+
+    /// <summary>Lets a sleeping body move again from the next physics step.</summary>
+    public void WakeUp()
+    {
+        IsSleeping = false;
+        SleepTimer = 0f;
+    }
+
+    /// <summary>Stops the body and keeps it still until something wakes it.</summary>
+    public void Sleep()
+    {
+        IsSleeping = true;
+        velocity = angularVelocity = Vector3.Zero;
+    }
+
+    internal void SetVelocities(Vector3 linear, Vector3 angular)
+    {
+        velocity = linear;
+        angularVelocity = angular;
+    }
+
+    internal void SetMeasuredVelocity(Vector3 measured) => velocity = measured;
+
+    internal void RefreshShape()
+    {
+        Shape = FindShape();
+        ShapeNow = Shape?.GetBodyShape() ?? BodyShape.Sphere(Transform.Position, 0f, Transform.Rotation);
+        InverseInertia = isKinematic ? Vector3.Zero : ShapeNow.InverseInertia(mass);
+    }
+
+    internal Vector3 ApplyInverseInertia(Vector3 worldVector)
+    {
+        var rotation = ShapeNow.Rotation;
+        var local = Vector3.Transform(worldVector, Quaternion.Conjugate(rotation)) * InverseInertia;
+        return Vector3.Transform(local, rotation);
+    }
+
+    protected internal override void OnEnable()
+    {
+        LastPosition = Transform.Position;
+        World.Physics.Add(this);
+    }
+
+    protected internal override void OnDisable() => World.Physics.Remove(this);
+
+    private Collider? FindShape()
+    {
+        foreach (var collider in GameObject.GetComponentsInChildren<Collider>())
+        {
+            if (collider.IsActiveAndEnabled && collider.AttachedRigidbody == this)
+            {
+                return collider;
+            }
+        }
+        return null;
+    }
+
+    private static bool IsFinite(Vector3 v) => float.IsFinite(v.X) && float.IsFinite(v.Y) && float.IsFinite(v.Z);
+}

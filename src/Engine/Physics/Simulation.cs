@@ -1,0 +1,209 @@
+using System.Numerics;
+using System.Runtime.InteropServices;
+using Velmora.Engine.Rendering;
+
+namespace Velmora.Engine.Physics;
+
+/// <summary>One fixed physics step: forces, contacts, solve, motion, sleep. Only awake dynamic bodies move.</summary>
+internal sealed class Simulation
+{
+    private const float ContactOffset = 0.01f;
+    private const float SleepSpeed = 0.08f;
+    private const float SleepAngularSpeed = 0.1f;
+    private const float SleepDelay = 0.5f;
+    private const float WakeSpeed = 0.5f;
+
+    private readonly List<Rigidbody> active = [];
+    private readonly List<Obstacle> obstacles = [];
+    private readonly List<int> obstacleOfBody = [];
+    private readonly List<Contact> contacts = [];
+    private readonly List<ContactPoint> points = [];
+    private readonly List<WorldTriangle> triangles = [];
+
+    public void Run(IReadOnlyList<Rigidbody> bodies, IReadOnlyList<Collider> colliders, Vector3 gravity, float step, ContactTracker tracker)
+    {
+        PrepareBodies(bodies, gravity, step);
+        PrepareObstacles(colliders, step);
+        contacts.Clear();
+        for (var i = 0; i < active.Count; i++)
+        {
+            if (IsMoving(active[i]) && obstacleOfBody[i] >= 0)
+            {
+                FindContacts(active[i], i);
+            }
+        }
+        var span = CollectionsMarshal.AsSpan(contacts);
+        ContactSolver.Solve(span, step);
+        foreach (var body in active)
+        {
+            if (IsMoving(body))
+            {
+                Move(body, step);
+            }
+        }
+        foreach (ref var contact in span)
+        {
+            if (contact.OwnerB is { IsDynamic: true, IsSleeping: true } sleeper && -contact.ApproachSpeed > WakeSpeed && contact.NormalImpulse > 0f)
+            {
+                sleeper.WakeUp();
+            }
+        }
+        tracker.Record(span);
+    }
+
+    private static bool IsMoving(Rigidbody body) => body.IsDynamic && !body.IsSleeping;
+
+    private void PrepareBodies(IReadOnlyList<Rigidbody> bodies, Vector3 gravity, float step)
+    {
+        active.Clear();
+        active.AddRange(bodies);
+        for (var i = 0; i < active.Count; i++)
+        {
+            var body = active[i];
+            body.StepIndex = i;
+            body.RefreshShape();
+            if (body.IsDynamic && body.IsSleeping && body.Transform.Position != body.LastPosition)
+            {
+                body.WakeUp();
+            }
+        }
+        foreach (var body in active)
+        {
+            if (body.IsKinematic && body.Velocity.LengthSquared() > SleepSpeed * SleepSpeed && body.Shape is { } shape)
+            {
+                WakeSleepersNear(Geometry.Expand(shape.WorldBounds, ContactOffset));
+            }
+        }
+        foreach (var body in active)
+        {
+            if (IsMoving(body))
+            {
+                ApplyForces(body, gravity, step);
+            }
+        }
+    }
+
+    /// <summary>A moving kinematic body finds no contacts of its own, so it wakes the sleepers in its way.</summary>
+    private void WakeSleepersNear(Bounds bounds)
+    {
+        foreach (var body in active)
+        {
+            if (body is { IsDynamic: true, IsSleeping: true } && Geometry.Overlaps(bounds, body.ShapeNow.Bounds))
+            {
+                body.WakeUp();
+            }
+        }
+    }
+
+    /// <summary>
+    /// Every collider once per step, with its box. A moving body's box grows by how far it may travel in the step,
+    /// so a pair of bodies is found whichever of them is the fast one.
+    /// </summary>
+    private void PrepareObstacles(IReadOnlyList<Collider> colliders, float step)
+    {
+        obstacles.Clear();
+        obstacleOfBody.Clear();
+        obstacleOfBody.AddRange(Enumerable.Repeat(-1, active.Count));
+        foreach (var collider in colliders)
+        {
+            var owner = collider.AttachedRigidbody;
+            if (owner is not { IsDynamic: true })
+            {
+                obstacles.Add(new Obstacle(collider, owner, collider.GetBodyShape(), collider.WorldBounds, 0f));
+            }
+            else if (collider == owner.Shape)
+            {
+                var reach = IsMoving(owner)
+                    ? (owner.Velocity.Length() + owner.AngularVelocity.Length() * owner.ShapeNow.Radius) * step + ContactOffset
+                    : 0f;
+                obstacleOfBody[owner.StepIndex] = obstacles.Count;
+                obstacles.Add(new Obstacle(collider, owner, owner.ShapeNow, Geometry.Expand(owner.ShapeNow.Bounds, reach), reach));
+            }
+        }
+    }
+
+    private static void ApplyForces(Rigidbody body, Vector3 gravity, float step)
+    {
+        var velocity = body.Velocity + (body.PendingForce * body.InverseMass + (body.UseGravity ? gravity : Vector3.Zero)) * step;
+        var angular = body.AngularVelocity + body.ApplyInverseInertia(body.PendingTorque) * step;
+        body.PendingForce = body.PendingTorque = Vector3.Zero;
+        body.SetVelocities(velocity / (1f + MathF.Max(0f, body.Drag) * step), angular / (1f + MathF.Max(0f, body.AngularDrag) * step));
+    }
+
+    private void FindContacts(Rigidbody body, int index)
+    {
+        var all = CollectionsMarshal.AsSpan(obstacles);
+        ref readonly var self = ref all[obstacleOfBody[index]];
+        foreach (ref readonly var obstacle in all)
+        {
+            var owner = obstacle.Owner;
+            if (owner == body || !Geometry.Overlaps(self.Bounds, obstacle.Bounds))
+            {
+                continue;
+            }
+            var ownerMoves = owner is { IsDynamic: true };
+            if (ownerMoves && !owner!.IsSleeping && owner.StepIndex < index)
+            {
+                continue;
+            }
+            var collider = obstacle.Collider;
+            var trigger = collider.IsTrigger || body.Shape!.IsTrigger;
+            var reach = trigger ? 0f : self.Reach + obstacle.Reach;
+            points.Clear();
+            if (!ownerMoves && collider is MeshCollider mesh)
+            {
+                triangles.Clear();
+                mesh.GatherTriangles(self.Bounds, triangles);
+                Narrowphase.Mesh(self.Shape, triangles, reach, points);
+            }
+            else
+            {
+                Narrowphase.Shapes(self.Shape, obstacle.Shape, reach, points);
+            }
+            foreach (var point in points)
+            {
+                contacts.Add(MakeContact(body, collider, owner, point, trigger));
+            }
+        }
+    }
+
+    private static Contact MakeContact(Rigidbody body, Collider collider, Rigidbody? owner, ContactPoint point, bool trigger) => new()
+    {
+        A = body,
+        B = owner is { IsDynamic: true, IsSleeping: false } ? owner : null,
+        OwnerB = owner,
+        ColliderA = body.Shape!,
+        ColliderB = collider,
+        Geometry = point,
+        ObstacleVelocity = owner is { IsKinematic: true } ? owner.Velocity : Vector3.Zero,
+        RelativeVelocity = body.Velocity - (owner?.Velocity ?? Vector3.Zero),
+        IsTrigger = trigger,
+        Friction = 0.5f * (body.Shape!.Friction + collider.Friction),
+        Restitution = Math.Clamp(MathF.Max(body.Shape.Bounciness, collider.Bounciness), 0f, 1f),
+    };
+
+    private static void Move(Rigidbody body, float step)
+    {
+        var transform = body.Transform;
+        var center = body.ShapeNow.Center;
+        var angular = body.AngularVelocity;
+        var angle = angular.Length() * step;
+        var turn = angle > 1e-7f ? Quaternion.CreateFromAxisAngle(angular / angular.Length(), angle) : Quaternion.Identity;
+        var position = center + body.Velocity * step + Vector3.Transform(transform.Position - center, turn);
+        if (angle > 1e-7f)
+        {
+            transform.Rotation = Quaternion.Normalize(turn * transform.Rotation);
+        }
+        transform.Position = position;
+        body.LastPosition = transform.Position;
+        var resting = body.Velocity.LengthSquared() < SleepSpeed * SleepSpeed && angular.LengthSquared() < SleepAngularSpeed * SleepAngularSpeed;
+        body.SleepTimer = resting ? body.SleepTimer + step : 0f;
+        if (body.SleepTimer >= SleepDelay)
+        {
+            body.Sleep();
+        }
+    }
+
+    /// <summary>A collider as the step sees it; <see cref="Reach"/> is how far its moving body may travel in the step.</summary>
+    private readonly record struct Obstacle(Collider Collider, Rigidbody? Owner, BodyShape Shape, Bounds Bounds, float Reach);
+}
