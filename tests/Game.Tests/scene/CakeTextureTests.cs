@@ -66,6 +66,21 @@ public sealed class CakeTextureTests
     }
 
     [Fact]
+    public void A_set_holds_every_kind_spread_over_several_palettes()
+    {
+        var set = CakeTextures.Set(3, Size);
+        var sameHue = set.Select(image =>
+        {
+            var pixels = image.GetPixels();
+            var (r, g, b) = (pixels.Average(p => p.R), pixels.Average(p => p.G), pixels.Average(p => p.B));
+            return (int)MathF.Round(MathF.Atan2(MathF.Sqrt(3f) * (g - b), 2f * r - g - b) / MathF.Tau * 12f);
+        }).GroupBy(h => h).Max(g => g.Count());
+
+        Assert.Equal(CakeTextures.Kinds.Count, set.Count);
+        Assert.True(sameHue <= 4, $"{sameHue} of the set's pictures share one hue");
+    }
+
+    [Fact]
     public void Milk_is_a_soft_creamy_white_with_only_a_faint_variation()
     {
         var pixels = CakeTextures.Milk(0, Size).GetPixels();

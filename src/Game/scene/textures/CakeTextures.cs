@@ -34,6 +34,13 @@ public static class CakeTextures
         return Render(pattern, size);
     }
 
+    /// <summary>
+    /// One picture of every kind, in <see cref="Kinds"/> order, each from its own seed derived from
+    /// <paramref name="seed"/> so that the set spreads over several palettes.
+    /// </summary>
+    public static IReadOnlyList<Image> Set(int seed, int size = DefaultSize) =>
+        [.. Kinds.Select(kind => Generate(kind, seed * 97 + (int)kind * 13 + 1, size))];
+
     /// <summary>The plain milk the bowl starts from: a soft creamy white with a faint, slow variation.</summary>
     public static Image Milk(int seed = 0, int size = DefaultSize)
     {
