@@ -17,8 +17,9 @@ public static class GameSceneBuilder
         LocalPushNotification.Scheduler = world.Services.Find<INotificationScheduler>();
 
         var system = world.Create("GameSystem");
-        system.AddComponent<DataController>(data => data.dataDirectoryPath = dataDirectory);
+        var data = system.AddComponent<DataController>(d => d.dataDirectoryPath = dataDirectory);
         system.AddComponent<AdManager>();
         system.AddComponent<ReviewController>();
+        system.AddComponent<UIController>(flow => flow.dataController = data);
     }
 }
