@@ -15,6 +15,8 @@ internal static unsafe class GlNative
     public const int FragmentShader = 0x8B30;
     private const int CompileStatus = 0x8B81;
     private const int InfoLogLength = 0x8B84;
+    private const uint ColorBufferBit = 0x4000;
+    private const uint DepthBufferBit = 0x0100;
 
     private static bool loaded;
     private static delegate* unmanaged[Cdecl]<int, uint> createShader;
@@ -25,6 +27,8 @@ internal static unsafe class GlNative
     private static delegate* unmanaged[Cdecl]<uint, void> deleteShader;
     private static delegate* unmanaged[Cdecl]<uint, int, float*, void> getUniformfv;
     private static delegate* unmanaged[Cdecl]<uint, int, int*, void> getUniformiv;
+    private static delegate* unmanaged[Cdecl]<float, float, float, float, void> clearColor;
+    private static delegate* unmanaged[Cdecl]<uint, void> clear;
 
     /// <summary>Compiles one stage; 0 and the compiler's message when it fails.</summary>
     public static uint Compile(string source, int stage, out string log)
@@ -60,6 +64,25 @@ internal static unsafe class GlNative
     {
         Load();
         deleteShader(shader);
+    }
+
+    /// <summary>
+    /// Clears the bound framebuffer inside the scissor rectangle, if one is enabled: colour at full float
+    /// precision (raylib's clear colour is 8-bit) when <paramref name="color"/> is given, depth when asked.
+    /// </summary>
+    public static void Clear(Color? color, bool depth)
+    {
+        Load();
+        var mask = depth ? DepthBufferBit : 0u;
+        if (color is { } c)
+        {
+            clearColor(c.R, c.G, c.B, c.A);
+            mask |= ColorBufferBit;
+        }
+        if (mask != 0)
+        {
+            clear(mask);
+        }
     }
 
     /// <summary>Reads up to 16 components of a uniform's current value in a linked program.</summary>
@@ -102,6 +125,8 @@ internal static unsafe class GlNative
         deleteShader = (delegate* unmanaged[Cdecl]<uint, void>)Entry(library, "glDeleteShader");
         getUniformfv = (delegate* unmanaged[Cdecl]<uint, int, float*, void>)Entry(library, "glGetUniformfv");
         getUniformiv = (delegate* unmanaged[Cdecl]<uint, int, int*, void>)Entry(library, "glGetUniformiv");
+        clearColor = (delegate* unmanaged[Cdecl]<float, float, float, float, void>)Entry(library, "glClearColor");
+        clear = (delegate* unmanaged[Cdecl]<uint, void>)Entry(library, "glClear");
         loaded = true;
     }
 

@@ -4,10 +4,15 @@ namespace Velmora.Engine.Rendering;
 
 /// <summary>
 /// Triangle mesh data kept on the CPU (for ray casts and picking) and uploaded to the GPU on first draw.
-/// Triangles index <see cref="Vertices"/> counter-clockwise when seen from outside.
+/// Triangles index <see cref="Vertices"/> counter-clockwise when seen from outside, in the right-handed
+/// sense: for a triangle (a, b, c), (b − a) × (c − a) points out of the surface, along its normals.
+/// Texture coordinate (0, 0) is the bottom-left of a picture as seen. The arrays are not copied: treat
+/// them as read-only once the mesh has been drawn.
 /// </summary>
 public sealed class Mesh
 {
+    private GpuMesh? gpu;
+
     public Mesh(Vector3[] vertices, Vector3[] normals, Vector2[] uvs, int[] triangles, Color[]? colors = null)
     {
         if (normals.Length != vertices.Length || uvs.Length != vertices.Length || (colors is not null && colors.Length != vertices.Length))
@@ -42,4 +47,14 @@ public sealed class Mesh
 
     /// <summary>Axis-aligned box around the vertices, in model space.</summary>
     public Bounds Bounds { get; }
+
+    /// <summary>The GPU copy, made on first draw.</summary>
+    internal GpuMesh Gpu => gpu ??= new GpuMesh(this);
+
+    /// <summary>Frees the GPU copy (on the graphics thread); the mesh stays usable and is uploaded again when next drawn.</summary>
+    public void ReleaseGpuCopy()
+    {
+        gpu?.Dispose();
+        gpu = null;
+    }
 }

@@ -20,6 +20,10 @@ internal static class TargetStack
     /// <summary>Binds the window with a viewport in GL pixels (origin bottom left).</summary>
     public static Scope PushScreen(int x, int y, int width, int height) => Push(new Binding(0, x, y, width, height));
 
+    /// <summary>The viewport now bound, in GL pixels (origin bottom left).</summary>
+    public static (int X, int Y, int Width, int Height) CurrentViewport =>
+        current is { } b ? (b.X, b.Y, b.Width, b.Height) : (0, 0, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+
     /// <summary>Re-binds the top of the stack after raylib calls that bind framebuffers behind our back.</summary>
     public static void Reapply() => Apply(current);
 

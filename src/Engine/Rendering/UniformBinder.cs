@@ -68,6 +68,15 @@ internal static unsafe class UniformBinder
         }
     }
 
+    /// <summary>Writes an engine-provided float if the bound shader declares it.</summary>
+    public static void SetFloat(Shader shader, string name, float value)
+    {
+        if (shader.Uniforms.TryGetValue(name, out var uniform) && uniform.Type == UniformType.Float && !uniform.Declaration.IsArray)
+        {
+            Rlgl.SetUniform(uniform.Location, &value, (int)ShaderUniformDataType.Float, 1);
+        }
+    }
+
     /// <summary>Writes an engine-provided vector if the bound shader declares it (as vec2, vec3 or vec4).</summary>
     public static void SetVector(Shader shader, string name, Vector4 value)
     {

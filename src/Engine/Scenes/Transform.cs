@@ -106,6 +106,33 @@ public class Transform
 
     public void Rotate(Vector3 eulerDegrees) => LocalRotation = localRotation * EulerAngles.ToQuaternion(eulerDegrees);
 
+    /// <summary>Turns this transform so that its forward axis points at a world point, its up axis as close to <paramref name="worldUp"/> as it can.</summary>
+    public void LookAt(Vector3 worldTarget, Vector3 worldUp)
+    {
+        var forward = worldTarget - Position;
+        if (forward.LengthSquared() < 1e-12f)
+        {
+            return;
+        }
+        forward = Vector3.Normalize(forward);
+        var right = Vector3.Cross(worldUp, forward);
+        if (right.LengthSquared() < 1e-12f)
+        {
+            // Looking along the up vector: any perpendicular right axis will do.
+            right = Vector3.Cross(MathF.Abs(forward.Z) < 0.9f ? Vector3.UnitZ : Vector3.UnitX, forward);
+        }
+        right = Vector3.Normalize(right);
+        var up = Vector3.Cross(forward, right);
+        var basis = new Matrix4x4(
+            right.X, right.Y, right.Z, 0f,
+            up.X, up.Y, up.Z, 0f,
+            forward.X, forward.Y, forward.Z, 0f,
+            0f, 0f, 0f, 1f);
+        Rotation = Quaternion.CreateFromRotationMatrix(basis);
+    }
+
+    public void LookAt(Vector3 worldTarget) => LookAt(worldTarget, Vector3.UnitY);
+
     /// <summary>Finds a direct child by name, or a descendant by a "a/b/c" path.</summary>
     public Transform? Find(string path)
     {

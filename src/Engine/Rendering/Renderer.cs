@@ -1,0 +1,51 @@
+using System.Diagnostics;
+using Raylib_cs;
+using Velmora.Engine.Scenes;
+
+namespace Velmora.Engine.Rendering;
+
+/// <summary>
+/// Presents a world's frame: begins drawing, clears the window to black, draws every active, enabled
+/// camera in depth order (ties in creation order), each followed by OnPostRender of the active, enabled
+/// components on its object with its output still bound; then the interface; then <see cref="FrameDrawn"/>;
+/// then presents. Counts of passes and draw calls cover the whole frame since the previous present.
+/// </summary>
+public sealed class Renderer : IFramePresenter
+{
+    private readonly Stopwatch watch = new();
+
+    /// <summary>
+    /// Raised when the frame is complete but not yet presented: the back buffer holds the cameras and the
+    /// interface, so <see cref="ScreenCapture"/> reads exactly what is about to be shown (screenshots).
+    /// </summary>
+    public event Action? FrameDrawn;
+
+    /// <summary>Figures of the last presented frame.</summary>
+    public FrameStats LastFrame { get; private set; }
+
+    public void Render(World world)
+    {
+        ArgumentNullException.ThrowIfNull(world);
+        watch.Restart();
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(Raylib_cs.Color.Black);
+        var cameras = world.FindAll<Camera>().Where(c => c.IsActiveAndEnabled).OrderBy(c => c.Depth).ToList();
+        foreach (var camera in cameras)
+        {
+            SceneDrawer.Draw(camera);
+            using (SceneDrawer.PushOutput(camera))
+            {
+                foreach (var component in camera.GameObject.Components.Where(c => c.IsActiveAndEnabled).ToList())
+                {
+                    world.Guard(component, () => component.OnPostRender(camera), nameof(Component.OnPostRender));
+                }
+            }
+        }
+        world.Ui.Draw();
+        FrameDrawn?.Invoke();
+        Raylib.EndDrawing();
+        LastFrame = new FrameStats(Blit.PassesThisFrame, SceneDrawer.DrawCalls, cameras.Count, watch.Elapsed.TotalMilliseconds);
+        Blit.BeginFrame();
+        SceneDrawer.ResetCounters();
+    }
+}
