@@ -8,6 +8,12 @@ namespace Velmora;
 /// y = 0 with its top at about 0.6 and a largest radius of 1. Every shape carries the <see cref="RadialLayout"/>
 /// on its top and side (the bottom is off the layout), so one glaze simulation serves all of them; the same mesh
 /// serves as the cake's collider.
+/// The ring has no top centre: its layout starts at the bottom rim of its hole (radius <see cref="RingLayoutStart"/>),
+/// climbs the hole's wall, crosses the top and runs down the outside to radius 0.5. Glaze poured on its top thus
+/// spreads outward in texture space over the outer rim and inward down into the hole; the small disc inside
+/// <see cref="RingLayoutStart"/> is on no surface, so glaze that reaches it is simply not seen.
+/// Texel density is even along each column by construction; around the cake it varies with the length of the
+/// column's path (within a factor of 1.4 for the star and 1.7 for the heart).
 /// </summary>
 public static class CakeModels
 {

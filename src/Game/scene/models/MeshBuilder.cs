@@ -22,10 +22,6 @@ public sealed class MeshBuilder
     /// <summary>The colour of vertices added from now on.</summary>
     public Color Paint { get; set; } = Color.White;
 
-    public int VertexCount => positions.Count;
-
-    public int TriangleCount => triangles.Count / 3;
-
     public int Vertex(Vector3 position, Vector3 normal, Vector2 uv) => Vertex(position, normal, uv, Paint);
 
     public int Vertex(Vector3 position, Vector3 normal, Vector2 uv, Color color)
@@ -37,8 +33,6 @@ public sealed class MeshBuilder
         return positions.Count - 1;
     }
 
-    public Vector3 PositionOf(int vertex) => positions[vertex];
-
     public void Triangle(int a, int b, int c) => triangles.AddRange([a, b, c]);
 
     /// <summary>Two triangles a-b-c and a-c-d of a quad wound a, b, c, d.</summary>
@@ -46,6 +40,66 @@ public sealed class MeshBuilder
     {
         Triangle(a, b, c);
         Triangle(a, c, d);
+    }
+
+    /// <summary>
+    /// Stitches rows of vertices into quads: row j's vertex i joins row j + 1's vertices i and i + 1, so
+    /// (b − a) × (c − a) follows (row direction) × (next row direction). <paramref name="wrap"/> closes each row
+    /// into a loop. A pole row (all one point) gives a fan, with no degenerate triangles.
+    /// </summary>
+    public void StitchRows(IReadOnlyList<int[]> rows, IReadOnlyList<bool> poles, bool wrap)
+    {
+        for (var j = 0; j + 1 < rows.Count; j++)
+        {
+            var count = rows[j].Length;
+            for (var i = 0; i < (wrap ? count : count - 1); i++)
+            {
+                var next = (i + 1) % count;
+                int a = rows[j][i], b = rows[j][next], c = rows[j + 1][next], d = rows[j + 1][i];
+                if (!poles[j])
+                {
+                    Triangle(a, b, c);
+                }
+                if (!poles[j + 1])
+                {
+                    Triangle(a, c, d);
+                }
+            }
+        }
+    }
+
+    /// <summary>
+    /// A flat convex polygon facing <paramref name="normal"/> (its own vertices, so its edges are hard), fanned from
+    /// the first corner and wound to face the normal whichever way round the corners are listed.
+    /// </summary>
+    public void Polygon(IReadOnlyList<Vector3> corners, Vector3 normal, Func<Vector3, Vector2> uvOf)
+    {
+        var first = positions.Count;
+        foreach (var corner in corners)
+        {
+            Vertex(corner, normal, uvOf(corner));
+        }
+        var facing = Vector3.Dot(Vector3.Cross(corners[1] - corners[0], corners[2] - corners[0]), normal) >= 0f;
+        for (var i = 1; i + 1 < corners.Count; i++)
+        {
+            if (facing)
+            {
+                Triangle(first, first + i, first + i + 1);
+            }
+            else
+            {
+                Triangle(first, first + i + 1, first + i);
+            }
+        }
+    }
+
+    /// <summary>Replaces the texture coordinates of the vertices added since <paramref name="firstVertex"/> by a function of their position.</summary>
+    public void ProjectUvs(Func<Vector3, Vector2> uvOf, int firstVertex = 0)
+    {
+        for (var i = firstVertex; i < positions.Count; i++)
+        {
+            uvs[i] = uvOf(positions[i]);
+        }
     }
 
     /// <summary>Adds a copy of <paramref name="mesh"/> under <paramref name="transform"/>, painted <paramref name="tint"/> unless it has colours.</summary>

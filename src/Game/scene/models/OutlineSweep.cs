@@ -31,7 +31,7 @@ public static class OutlineSweep
                 }
                 rows[j] = Row(builder, plan, point, along, pathLengths, reach, layout);
             }
-            Stitch(builder, run, rows, columns);
+            builder.StitchRows(rows, run.Select(p => p.Point.X < 1e-6f).ToArray(), wrap: true);
         }
     }
 
@@ -54,35 +54,13 @@ public static class OutlineSweep
                 continue;
             }
             var normal = pole ? new Vector3(0f, MathF.Sign(point.Tangent.X), 0f) : Normal(plan[i], point);
-            row[i] = builder.Vertex(Position(plan[i], point), normal, uv, point.Color);
+            row[i] = builder.Vertex(Position(plan[i], point), normal, uv, point.Color ?? builder.Paint);
             if (i == 0)
             {
                 firstUv = uv;
             }
         }
         return row;
-    }
-
-    private static void Stitch(MeshBuilder builder, IReadOnlyList<ProfilePoint> run, int[][] rows, int columns)
-    {
-        for (var j = 0; j + 1 < run.Count; j++)
-        {
-            var poleHere = run[j].Point.X < 1e-6f;
-            var poleNext = run[j + 1].Point.X < 1e-6f;
-            for (var i = 0; i < columns; i++)
-            {
-                var next = (i + 1) % columns;
-                int a = rows[j][i], b = rows[j][next], c = rows[j + 1][next], d = rows[j + 1][i];
-                if (!poleHere)
-                {
-                    builder.Triangle(a, b, c);
-                }
-                if (!poleNext)
-                {
-                    builder.Triangle(a, c, d);
-                }
-            }
-        }
     }
 
     private static Vector3 Position(OutlinePoint plan, ProfilePoint point) =>

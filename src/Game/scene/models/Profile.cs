@@ -12,7 +12,7 @@ namespace Velmora;
 public sealed class Profile
 {
     private readonly List<List<ProfilePoint>> runs = [];
-    private Color paint = Color.White;
+    private Color? paint;
     private bool onLayout = true;
     private bool split = true;
 
@@ -50,6 +50,28 @@ public sealed class Profile
             t => centre + radii * new Vector2(MathF.Cos(a0 + span * t), MathF.Sin(a0 + span * t)),
             t => radii * new Vector2(-MathF.Sin(a0 + span * t), MathF.Cos(a0 + span * t)) * span,
             steps);
+    }
+
+    /// <summary>
+    /// A Catmull-Rom spline from the current point through <paramref name="points"/>, <paramref name="steps"/> per span;
+    /// <paramref name="startDirection"/>, when given, sets the direction it leaves in (to continue a segment smoothly).
+    /// </summary>
+    public Profile Spline(IReadOnlyList<Vector2> points, int steps, Vector2? startDirection = null)
+    {
+        var knots = new List<Vector2> { Current };
+        knots.AddRange(points);
+        Vector2 Slope(int i) => i == 0 ? startDirection is { } d ? Vector2.Normalize(d) * Vector2.Distance(knots[1], knots[0]) : knots[1] - knots[0]
+            : i == knots.Count - 1 ? knots[i] - knots[i - 1]
+            : (knots[i + 1] - knots[i - 1]) * 0.5f;
+        for (var i = 0; i + 1 < knots.Count; i++)
+        {
+            var (p0, p1, m0, m1) = (knots[i], knots[i + 1], Slope(i), Slope(i + 1));
+            Curve(
+                t => (2 * t * t * t - 3 * t * t + 1) * p0 + (t * t * t - 2 * t * t + t) * m0 + (-2 * t * t * t + 3 * t * t) * p1 + (t * t * t - t * t) * m1,
+                t => (6 * t * t - 6 * t) * p0 + (3 * t * t - 4 * t + 1) * m0 + (-6 * t * t + 6 * t) * p1 + (3 * t * t - 2 * t) * m1,
+                steps);
+        }
+        return this;
     }
 
     /// <summary>

@@ -17,6 +17,16 @@ public static class OutlineMath
         return max;
     }
 
+    public static float MinRadius(IOutline outline)
+    {
+        var min = float.MaxValue;
+        for (var i = 0; i < DenseSamples; i++)
+        {
+            min = MathF.Min(min, outline.At(MathF.Tau * i / DenseSamples).Position.Length());
+        }
+        return min;
+    }
+
     /// <summary>
     /// <paramref name="count"/> parameters, increasing over 0–2π, at equal arc length along the outline (so that
     /// pointed lobes get as many columns as their length needs). The first is at t = 0.
