@@ -77,12 +77,12 @@ internal static class SpringToppings
         var first = m.Random.Range(0, BeanColours.Length);
         for (var k = 0; k < 4; k++)
         {
-            var start = beans.VertexCount;
             var angle = k * MathF.Tau / 4f + m.Random.Range(-0.3f, 0.3f);
             var centre = new Vector3(MathF.Cos(angle) * 0.048f, 0.02f + (k == 3 ? 0.026f : 0f), MathF.Sin(angle) * 0.048f);
-            Shapes.Ellipsoid(beans, Vector3.Zero, new Vector3(0.036f, 0.019f, 0.021f), 10, 6, null, (_, _) => BeanColours[(first + k) % BeanColours.Length]);
-            var turn = Matrix4x4.CreateRotationY(angle + MathF.PI * 0.5f + m.Random.Range(-0.4f, 0.4f)) * Matrix4x4.CreateTranslation(centre);
-            beans.Deform(p => Vector3.Transform(p + new Vector3(0f, 0f, 10f * p.X * p.X), turn), start);
+            var bean = new MeshBuilder();
+            Shapes.Ellipsoid(bean, Vector3.Zero, new Vector3(0.036f, 0.019f, 0.021f), 10, 6, null, (_, _) => BeanColours[(first + k) % BeanColours.Length]);
+            bean.Deform(p => p + new Vector3(0f, 0f, 10f * p.X * p.X));
+            beans.Append(bean, Matrix4x4.CreateRotationY(angle + MathF.PI * 0.5f + m.Random.Range(-0.4f, 0.4f)) * Matrix4x4.CreateTranslation(centre));
         }
     }
 

@@ -18,8 +18,9 @@ public static class Surface
         Func<float, float, Color>? color = null, bool wrapU = true)
     {
         var stride = columns + 1;
-        var first = builder.VertexCount;
-        var normals = new Vector3[stride * (rows + 1)];
+        var positions = new Vector3[stride * (rows + 1)];
+        var normals = new Vector3[positions.Length];
+        var first = -1;
         for (var row = 0; row <= rows; row++)
         {
             var v = (float)row / rows;
@@ -28,9 +29,10 @@ public static class Surface
                 var u = (float)column / columns;
                 var k = row * stride + column;
                 var seam = wrapU && column == columns;
-                var position = seam ? builder.PositionOf(first + row * stride) : at(u, v);
+                positions[k] = seam ? positions[row * stride] : at(u, v);
                 normals[k] = seam ? normals[row * stride] : NormalAt(at, u, v, wrapU);
-                builder.Vertex(position, normals[k], new Vector2(u, v), color?.Invoke(u, v) ?? builder.Paint);
+                var index = builder.Vertex(positions[k], normals[k], new Vector2(u, v), color?.Invoke(u, v) ?? builder.Paint);
+                first = first < 0 ? index : first;
             }
         }
         for (var row = 0; row < rows; row++)
@@ -38,16 +40,15 @@ public static class Surface
             for (var column = 0; column < columns; column++)
             {
                 var k = row * stride + column;
-                Triangle(builder, normals, first, k, k + 1, k + stride + 1);
-                Triangle(builder, normals, first, k, k + stride + 1, k + stride);
+                Triangle(builder, positions, normals, first, k, k + 1, k + stride + 1);
+                Triangle(builder, positions, normals, first, k, k + stride + 1, k + stride);
             }
         }
     }
 
-    private static void Triangle(MeshBuilder builder, Vector3[] normals, int first, int a, int b, int c)
+    private static void Triangle(MeshBuilder builder, Vector3[] positions, Vector3[] normals, int first, int a, int b, int c)
     {
-        var (pa, pb, pc) = (builder.PositionOf(first + a), builder.PositionOf(first + b), builder.PositionOf(first + c));
-        var face = Vector3.Cross(pb - pa, pc - pa);
+        var face = Vector3.Cross(positions[b] - positions[a], positions[c] - positions[a]);
         if (face.LengthSquared() < 1e-18f)
         {
             return;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Velmora.Engine.Rendering;
 
 namespace Velmora;
 
@@ -57,14 +58,19 @@ public sealed class ToppingModelBuilder
 
     public ToppingModel Build()
     {
-        var builders = looks.SelectMany(l => l.Values).ToList();
-        var points = builders.SelectMany(b => Enumerable.Range(0, b.VertexCount).Select(b.PositionOf)).ToList();
-        var min = points.Aggregate(Vector3.Min);
-        var max = points.Aggregate(Vector3.Max);
+        var meshes = looks.Select((look, k) => look.OrderBy(p => p.Key)
+            .Select(p => (Material: p.Key, Mesh: p.Value.ToMesh($"topping_{Number}_{Name}_{k}_{materials[p.Key].Name}"))).ToList()).ToList();
+        var corners = meshes.SelectMany(l => l).SelectMany(p => (Vector3[])[p.Mesh.Bounds.Min, p.Mesh.Bounds.Max]).ToList();
+        var (min, max) = (corners.Aggregate(Vector3.Min), corners.Aggregate(Vector3.Max));
         var shift = Matrix4x4.CreateTranslation(-(min.X + max.X) * 0.5f, -min.Y, -(min.Z + max.Z) * 0.5f);
-        builders.ForEach(b => b.Transform(shift));
-        var parts = looks.Select((look, k) => (IReadOnlyList<ToppingPart>)[.. look.OrderBy(p => p.Key)
-            .Select(p => new ToppingPart(p.Value.ToMesh($"topping_{Number}_{Name}_{k}_{materials[p.Key].Name}"), p.Key))]).ToList();
+        var parts = meshes.Select(look => (IReadOnlyList<ToppingPart>)[.. look.Select(p => new ToppingPart(Moved(p.Mesh, shift), p.Material))]).ToList();
         return new ToppingModel(Number, Name, [.. materials], parts);
+    }
+
+    private static Mesh Moved(Mesh mesh, Matrix4x4 shift)
+    {
+        var moved = new MeshBuilder();
+        moved.Append(mesh, shift);
+        return moved.ToMesh(mesh.Name);
     }
 }
