@@ -49,7 +49,7 @@ public sealed partial class PhotoController : Component
     /// <summary>The photo of the last capture, owned by the booth until the next capture replaces it.</summary>
     public Texture? texture;
 
-    /// <summary>From the shutter to the hand-over: a second press must not take a second photo and skip a station.</summary>
+    /// <summary>From the shutter until the booth opens again: a second press must not take a second photo and skip a station.</summary>
     private bool taking;
 
     private int BackdropCount => tables.Count > 0 ? tables.Count : camBacks.Count;
@@ -99,7 +99,6 @@ public sealed partial class PhotoController : Component
         resultCanvas?.SetActive(true);
         uIController?.OkPused();
         resultAudio?.Play();
-        taking = false;
     }
 
     protected override void Start() => FrameViewfinder(Screen.Width, Screen.Height);
