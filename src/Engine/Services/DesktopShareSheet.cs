@@ -16,7 +16,7 @@ namespace Velmora.Engine.Services;
 /// that owns a copy of the pixels; the outcome is delivered in the <see cref="Update"/> after the write, in the
 /// order the shares were made: shared, with <see cref="TargetId"/>, when both files are written.
 /// </summary>
-public sealed class DesktopShareSheet : Component, IShareSheet
+public sealed class DesktopShareSheet : Component, IShareSheet, IDisposable
 {
     /// <summary>What the desktop reports as the receiver of a share: the pictures folder.</summary>
     public const string TargetId = "desktop.pictures.folder";
@@ -75,6 +75,9 @@ public sealed class DesktopShareSheet : Component, IShareSheet
 
     /// <summary>Blocks until every share started so far is written or has failed (tests, the end of the program).</summary>
     public void WaitForPending() => tail.Wait();
+
+    /// <summary>The end of the program (an owned service): waits for the shares under way, so no file is cut short.</summary>
+    public void Dispose() => WaitForPending();
 
     protected internal override void Update()
     {
