@@ -7,6 +7,8 @@
 // Engine inputs (set per draw): _LightDirection (world, unit, pointing towards the light), _LightColor,
 // _AmbientSky, _AmbientGround, _CameraPosition (world).
 // Colours are display (sRGB-like) values; lighting is done on linearised values and re-encoded at the end.
+// _Color only multiplies the vertex colour, so static batches may bake it into vertex colours.
+#define COLOR_TINTS_VERTICES
 
 in vec2 fragTexCoord;
 in vec4 fragColor;
