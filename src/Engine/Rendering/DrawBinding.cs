@@ -5,7 +5,8 @@ namespace Velmora.Engine.Rendering;
 
 /// <summary>
 /// Draws a camera's items, binding a material only when it differs from the one bound for the previous draw
-/// (or its values changed), and writing the per-draw matrices at locations cached per shader. Every
+/// (or its values changed), with the leanest build of its shader that draws it the same (see
+/// <see cref="ShaderVariants"/>), and writing the per-draw matrices at locations cached per shader. Every
 /// <see cref="FlushTriangles"/> triangles the commands so far are handed to the driver, so that the software
 /// rasteriser's worker threads fill pixels while this thread sets up the rest.
 /// </summary>
@@ -15,6 +16,7 @@ internal sealed class DrawBinding(DrawFrame frame)
     public const int FlushTriangles = 12_000;
 
     private Material? bound;
+    private Shader? boundShader;
     private int boundVersion;
     private int units;
     private int sinceFlush;
@@ -30,7 +32,7 @@ internal sealed class DrawBinding(DrawFrame frame)
             Release();
             Bind(material);
         }
-        var uniforms = material.Shader.DrawUniforms;
+        var uniforms = boundShader!.DrawUniforms;
         var model = item.Model;
         // GLSL multiplies column vectors; System.Numerics multiplies row vectors: the transpose is the same map.
         SetMatrix(uniforms.Mvp, model * frame.ViewProjection);
@@ -69,9 +71,10 @@ internal sealed class DrawBinding(DrawFrame frame)
 
     private void Bind(Material material)
     {
-        var shader = material.Shader;
-        units = UniformBinder.Bind(material, null, frame.Target);
+        var shader = material.Shader.VariantFor(material);
+        units = UniformBinder.Bind(material, null, frame.Target, shader);
         bound = material;
+        boundShader = shader;
         boundVersion = material.Version;
         UniformBinder.SetMatrix(shader, "matView", frame.View);
         UniformBinder.SetMatrix(shader, "matProjection", frame.Projection);

@@ -25,6 +25,7 @@ public sealed class Shader : IDisposable
     private readonly bool ownsProgram;
     private uint program;
     private EngineUniforms? drawUniforms;
+    private ShaderVariants? variants;
 
     private Shader(string name, uint program, IReadOnlyDictionary<string, ShaderUniform> uniforms, bool valid, bool ownsProgram)
     {
@@ -51,6 +52,9 @@ public sealed class Shader : IDisposable
     internal uint Program => IsDisposed ? throw new ObjectDisposedException($"shader '{Name}'") : program;
 
     internal IReadOnlyDictionary<string, ShaderUniform> Uniforms => uniforms;
+
+    /// <summary>The build of this shader that draws <paramref name="material"/>: itself, or a leaner variant that leaves out what the material does not use.</summary>
+    internal Shader VariantFor(Material material) => variants?.For(material) ?? this;
 
     /// <summary>The locations of the per-draw matrices, found on first use.</summary>
     internal EngineUniforms DrawUniforms => drawUniforms ??= EngineUniforms.Of(this);
@@ -91,7 +95,12 @@ public sealed class Shader : IDisposable
     {
         foreach (var name in names)
         {
-            Blit.Warm(Find(name));
+            var shader = Find(name);
+            Blit.Warm(shader);
+            foreach (var variant in shader.variants?.All() ?? [])
+            {
+                Blit.Warm(variant);
+            }
         }
     }
 
@@ -111,6 +120,7 @@ public sealed class Shader : IDisposable
         {
             Rlgl.UnloadShaderProgram(program);
         }
+        variants?.Dispose();
         program = 0;
         IsDisposed = true;
         if (Cache.TryGetValue(Name, out var cached) && cached == this)
@@ -147,10 +157,12 @@ public sealed class Shader : IDisposable
             Log.Error($"shader '{name}': the stages do not link (raylib's log has the linker's message)");
             return Error(name);
         }
-        return new Shader(name, linked, Introspect(linked, vertex + "\n" + fragment), valid: true, ownsProgram: true)
+        var shader = new Shader(name, linked, Introspect(linked, vertex + "\n" + fragment), valid: true, ownsProgram: true)
         {
             ColorTintsVertices = fragment.Contains(TintMarker, StringComparison.Ordinal),
         };
+        shader.variants = new ShaderVariants(shader, fragment, vertex);
+        return shader;
     }
 
     private static Dictionary<string, ShaderUniform> Introspect(uint program, string source)
