@@ -13,6 +13,10 @@ internal sealed record MeshChunk(Vector3[] Positions, Vector2[] Uvs, Vector3[] N
     /// <summary>Splits a mesh into chunks, keeping triangle order; a vertex shared across chunks is duplicated.</summary>
     public static IReadOnlyList<MeshChunk> Split(Mesh mesh)
     {
+        if (mesh.Vertices.Length <= MaxVertices)
+        {
+            return mesh.Triangles.Length == 0 ? [] : [Whole(mesh)];
+        }
         var chunks = new List<MeshChunk>();
         var remap = new Dictionary<int, ushort>();
         var order = new List<int>();
@@ -50,6 +54,20 @@ internal sealed record MeshChunk(Vector3[] Positions, Vector2[] Uvs, Vector3[] N
             chunks.Add(Build(mesh, order, indices));
         }
         return chunks;
+    }
+
+    /// <summary>A mesh that fits 16-bit indices as it is: its own vertex arrays, the triangles turned round.</summary>
+    private static MeshChunk Whole(Mesh mesh)
+    {
+        var triangles = mesh.Triangles;
+        var indices = new ushort[triangles.Length];
+        for (var t = 0; t < triangles.Length; t += 3)
+        {
+            indices[t] = (ushort)triangles[t];
+            indices[t + 1] = (ushort)triangles[t + 2];
+            indices[t + 2] = (ushort)triangles[t + 1];
+        }
+        return new MeshChunk(mesh.Vertices, mesh.Uvs, mesh.Normals, mesh.Colors, indices);
     }
 
     private static MeshChunk Build(Mesh mesh, List<int> order, List<ushort> indices) => new(
