@@ -35,7 +35,7 @@ internal sealed class DrawBinding(DrawFrame frame)
         var uniforms = boundShader!.DrawUniforms;
         var model = item.Model;
         // GLSL multiplies column vectors; System.Numerics multiplies row vectors: the transpose is the same map.
-        SetMatrix(uniforms.Mvp, model * frame.ViewProjection);
+        SetMatrix(uniforms.Mvp, item.Mvp);
         SetMatrix(uniforms.Model, model);
         if (uniforms.Normal >= 0)
         {

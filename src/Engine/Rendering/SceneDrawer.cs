@@ -5,7 +5,8 @@ namespace Velmora.Engine.Rendering;
 
 /// <summary>
 /// Draws one camera's view: binds its output (target or window viewport), clears as the camera asks, then
-/// draws the visible mesh renderers of its culling mask and the merged meshes of its static batches: opaque
+/// draws the visible mesh renderers of its culling mask and the merged meshes of its static batches (those whose
+/// bounds lie wholly outside the view are left out): opaque
 /// surfaces grouped by material in scene order, then blended ones from far to near without writing depth.
 /// Image effects on the camera's object, if any, run after.
 /// </summary>
@@ -57,7 +58,7 @@ internal static class SceneDrawer
         var view = camera.ViewMatrix;
         var projection = camera.ProjectionMatrix;
         var frame = new DrawFrame(view, projection, view * projection, camera.Transform.Position, SceneLighting.Of(camera.World), target);
-        Collect(camera, frame.CameraPosition);
+        Collect(camera, frame);
         var binding = new DrawBinding(frame);
         Rlgl.EnableDepthTest();
         Rlgl.EnableDepthMask();
@@ -92,7 +93,7 @@ internal static class SceneDrawer
     }
 
     /// <summary>Lists what the camera draws: renderers on their own, then the merged meshes of static batches.</summary>
-    private static void Collect(Camera camera, Vector3 eye)
+    private static void Collect(Camera camera, DrawFrame frame)
     {
         var mask = camera.CullingMask;
         foreach (var batch in camera.World.FindAll<StaticBatch>())
@@ -109,7 +110,7 @@ internal static class SceneDrawer
                 var model = renderer.Transform.WorldMatrix;
                 foreach (var material in renderer.SharedMaterials)
                 {
-                    Add(renderer.Mesh!, material, model, eye);
+                    Add(renderer.Mesh!, material, model, frame);
                 }
             }
         }
@@ -124,14 +125,20 @@ internal static class SceneDrawer
             {
                 if (segment.Mesh is { } mesh && (mask & (1 << segment.Layer)) != 0)
                 {
-                    Add(mesh, segment.Material, model, eye);
+                    Add(mesh, segment.Material, model, frame);
                 }
             }
         }
     }
 
-    private static void Add(Mesh mesh, Material material, Matrix4x4 model, Vector3 eye)
+    /// <summary>Lists one draw unless its mesh lies outside the view (a shader with its own vertex stage may move vertices anywhere: never left out).</summary>
+    private static void Add(Mesh mesh, Material material, Matrix4x4 model, DrawFrame frame)
     {
+        var mvp = model * frame.ViewProjection;
+        if (!material.Shader.HasOwnVertexStage && !ViewCulling.MayShow(mesh.Bounds, mvp))
+        {
+            return;
+        }
         var sequence = Opaque.Count + Blended.Count;
         if (material.Blend == BlendMode.Opaque)
         {
@@ -139,11 +146,11 @@ internal static class SceneDrawer
             {
                 Groups[material] = group = Groups.Count;
             }
-            Opaque.Add(new DrawItem(mesh, material, model, group, 0f, sequence));
+            Opaque.Add(new DrawItem(mesh, material, model, mvp, group, 0f, sequence));
         }
         else
         {
-            Blended.Add(new DrawItem(mesh, material, model, 0, Vector3.DistanceSquared(model.Translation, eye), sequence));
+            Blended.Add(new DrawItem(mesh, material, model, mvp, 0, Vector3.DistanceSquared(model.Translation, frame.CameraPosition), sequence));
         }
     }
 

@@ -47,6 +47,9 @@ public sealed class Shader : IDisposable
     /// </summary>
     internal bool ColorTintsVertices { get; private init; }
 
+    /// <summary>Built with a vertex stage of its own, which may move vertices beyond the mesh's bounds.</summary>
+    internal bool HasOwnVertexStage { get; private init; }
+
     public bool IsDisposed { get; private set; }
 
     internal uint Program => IsDisposed ? throw new ObjectDisposedException($"shader '{Name}'") : program;
@@ -134,6 +137,7 @@ public sealed class Shader : IDisposable
     private static Shader Build(string name, string fragment, string? vertex)
     {
         GpuContext.Require($"compiling shader '{name}'");
+        var ownVertexStage = vertex is not null;
         vertex ??= ShaderSources.Read(DefaultVertex, typeof(Shader).Assembly)
             ?? throw new InvalidOperationException($"the engine lacks its resource '{DefaultVertex}'");
         var vs = GlNative.Compile(vertex, GlNative.VertexShader, out var vertexLog);
@@ -160,6 +164,7 @@ public sealed class Shader : IDisposable
         var shader = new Shader(name, linked, Introspect(linked, vertex + "\n" + fragment), valid: true, ownsProgram: true)
         {
             ColorTintsVertices = fragment.Contains(TintMarker, StringComparison.Ordinal),
+            HasOwnVertexStage = ownVertexStage,
         };
         shader.variants = new ShaderVariants(shader, fragment, vertex);
         return shader;
