@@ -1,0 +1,125 @@
+using System.Numerics;
+using Velmora.Engine.Physics;
+using Velmora.Engine.Rendering;
+
+namespace Velmora;
+
+public sealed partial class ChocoShaderController
+{
+    public const string CakeTag = "cake";
+
+    /// <summary>Frames longer than this get a second spread step, without new glaze.</summary>
+    public const float SecondStepAfter = 0.015f;
+
+    /// <summary>Frames longer than this get a third spread step.</summary>
+    public const float ThirdStepAfter = 0.03f;
+
+    /// <summary>Pour points further apart than this in one frame (texture units) are a jump, not a sweep.</summary>
+    public const float MaxSweep = 0.12f;
+
+    public const float OkAfter = 0.2f;
+    public const float OkAfterInTutorial = 1.5f;
+    public const float HighlightAfter = 7f;
+
+    /// <summary>Where the glaze landed in the previous frame, if it landed on the cake.</summary>
+    private Vector2? lastPour;
+
+    /// <summary>Spread steps a frame of <paramref name="frameTime"/> seconds gets: 1, 2 or 3.</summary>
+    public static int SpreadSteps(float frameTime) => frameTime > ThirdStepAfter ? 3 : frameTime > SecondStepAfter ? 2 : 1;
+
+    /// <summary>The per-frame step: pour where the finger meets the cake, then advance and show the glaze.</summary>
+    protected override void Update()
+    {
+        var dt = World.Clock.DeltaTime;
+        jugController?.NotPour();
+        spreadMaterial.SetFloat("_IsHit", 0f);
+        var poured = false;
+        if (AppUtil.GetTouch() != TouchInfo.None && TouchedCake() is { } hit)
+        {
+            VibTest.HapticInvoke(0);
+            var point = hit.TextureCoord;
+            spreadMaterial.SetVector("_ObjectPosition", new Vector4(point, 0f, 0f));
+            spreadMaterial.SetVector("_ObjectPosition2", new Vector4(SweepStart(point), 0f, 0f));
+            spreadMaterial.SetFloat("_IsHit", 1f);
+            jugController?.JugPour(hit.Point);
+            CountPour(dt);
+            lastPour = point;
+            poured = true;
+        }
+        if (!poured)
+        {
+            lastPour = null;
+        }
+        spreadMaterial.SetFloat("_TimeD", dt);
+        Blit.Pass(_bufferRender, _dataTex1, spreadMaterial);
+        if (SpreadSteps(dt) >= 2)
+        {
+            spreadMaterial.SetFloat("_IsHit", 0f);
+            Blit.Pass(_dataTex1, _bufferRender, spreadMaterial);
+            Blit.Copy(_bufferRender, _dataTex1);
+            if (SpreadSteps(dt) >= 3)
+            {
+                Blit.Pass(_bufferRender, _dataTex1, spreadMaterial);
+            }
+        }
+        Blit.Copy(_dataTex1, _bufferRender);
+        Blit.Pass(_dataTex1, _outputRender, saveMaterial);
+    }
+
+    /// <summary>
+    /// Counts <paramref name="dt"/> seconds of pouring onto the cake: into the stage score, towards showing the OK button
+    /// (after 0.2 s, or 1.5 s on stage 1, where the tutorial also advances) and towards its highlight (after 7 s, once
+    /// per run).
+    /// </summary>
+    public void CountPour(float dt)
+    {
+        count += dt;
+        okact += dt;
+        Status.score += dt;
+        if (okact > OkAfter)
+        {
+            if (Status.thisStage != 1)
+            {
+                Status.OkActive.Raise();
+                okact = -1000f;
+            }
+            else if (okact > OkAfterInTutorial)
+            {
+                Status.OkActive.Raise();
+                okact = -1000f;
+                TutorialData.Tutos(1);
+            }
+        }
+        if (count > HighlightAfter)
+        {
+            Status.OkHighLight.Raise();
+            count = -1000f;
+        }
+    }
+
+    /// <summary>The nearest hit on a collider tagged "cake" under the finger, if any.</summary>
+    private RaycastHit? TouchedCake()
+    {
+        if (Camera.FindMain(World) is not { } camera)
+        {
+            return null;
+        }
+        var touch = AppUtil.GetTouchPosition();
+        var ray = camera.ScreenPointToRay(new Vector2(touch.X, touch.Y));
+        foreach (var hit in World.Physics.RaycastAll(ray))
+        {
+            if (hit.Collider.Tag == CakeTag)
+            {
+                return hit;
+            }
+        }
+        return null;
+    }
+
+    /// <summary>
+    /// Where this frame's deposit starts: last frame's pour point, so a turning cake gets a continuous band rather than
+    /// dots; the point itself when the stream just started or jumped.
+    /// </summary>
+    private Vector2 SweepStart(Vector2 point) =>
+        lastPour is { } last && Vector2.Distance(last, point) <= MaxSweep ? last : point;
+}

@@ -1,0 +1,68 @@
+using System.Numerics;
+using Velmora.Engine.Physics;
+using Velmora.Engine.Rendering;
+
+namespace Velmora;
+
+public sealed partial class MilkChocoTrigger
+{
+    public const string ChocoTag = "choco";
+    public const float LandingRay = 300f;
+    public const int HighlightAfter = 50;
+
+    /// <summary>A body touched the bowl: a chocolate piece melts where it lands, seen straight down from the piece.</summary>
+    protected override void OnCollisionEnter(Collision collision)
+    {
+        var piece = collision.Other;
+        if (piece.Tag != ChocoTag || piece.IsDestroyed)
+        {
+            return;
+        }
+        if (LandingPoint(piece.Transform.Position) is not { } uv)
+        {
+            return;
+        }
+        var position = new Vector4(uv, 0f, 0f);
+        spreadMaterial.SetVector("_ObjectPosition", position);
+        spreadMaterial.SetFloat("_IsHit", 1f);
+        milkMarble.SetVector("_ObjectPosition", position);
+        Choco();
+        piece.Destroy();
+    }
+
+    /// <summary>Melts the landed piece into the milk and counts it.</summary>
+    public void Choco()
+    {
+        count++;
+        Status.ChocoScore += 1f;
+        if (count > HighlightAfter)
+        {
+            Status.OkHighLight.Raise();
+            count = -1000;
+        }
+        Blit.Pass(_milk!, _bufferRender!, milkMarble);
+        Blit.Copy(_bufferRender!, _milk!);
+        Blit.Pass(_dataTex1!, _bufferRender!, spreadMaterial);
+        Blit.Copy(_bufferRender!, _dataTex1!);
+        Blit.Pass(_dataTex1!, _outputRender2!, outputMaterial);
+        Blit.Copy(_dataTex1!, _outputRender!);
+        Blit.Copy(_outputRender2!, _milk!);
+        Blit.Pass(ChocoTexture, _dataTex1!, initMaterial);
+    }
+
+    /// <summary>
+    /// The texture coordinate below a point: the nearest hit of a ray straight down, passing through falling pieces
+    /// (the piece's own collider included), so the coordinate is that of the surface underneath.
+    /// </summary>
+    private Vector2? LandingPoint(Vector3 from)
+    {
+        foreach (var hit in World.Physics.RaycastAll(new Ray(from, -Vector3.UnitY), LandingRay))
+        {
+            if (hit.Collider.Tag != ChocoTag)
+            {
+                return hit.TextureCoord;
+            }
+        }
+        return null;
+    }
+}
