@@ -21,7 +21,7 @@ public static class KitchenBuilder
         cloth.Wrap = WrapMode.Repeat;
         var table = Solid(world, "Table", kitchen.Transform, MeshFactory.Plane(140f, 90f), SceneMaterials.Lit(Color.White, 0.2f, 0.05f, 0.6f, 0.05f));
         table.SharedMaterial!.MainTexture = cloth;
-        table.SharedMaterial.SetVector("_MainTex_ST", new Vector4(14f, 9f, 0f, 0f));
+        table.SharedMaterial.SetVector("_MainTex_ST", new Vector4(28f, 18f, 0f, 0f));
         table.Transform.Position = new Vector3(-15f, 0f, 5f);
         table.GameObject.AddComponent<BoxCollider>(c =>
         {

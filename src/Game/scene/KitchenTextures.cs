@@ -15,7 +15,7 @@ public static class KitchenTextures
         {
             var a = Band(uv.X) ? 1f : 0f;
             var b = Band(uv.Y) ? 1f : 0f;
-            return Color.Lerp(cream, pink, 0.45f * (a + b) + 0.1f * a * b);
+            return Color.Lerp(cream, pink, 0.3f * (a + b) + 0.1f * a * b);
         });
     }
 

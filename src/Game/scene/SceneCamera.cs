@@ -27,9 +27,9 @@ public static class SceneCamera
         var light = world.Create("Key Light").AddComponent<Light>(l =>
         {
             l.Color = ModelPalette.FromHex(0xFFF3E6);
-            l.Intensity = 0.95f;
-            l.AmbientSky = ModelPalette.FromHex(0xB9ACC9);
-            l.AmbientGround = ModelPalette.FromHex(0xA88F8C);
+            l.Intensity = 0.9f;
+            l.AmbientSky = ModelPalette.FromHex(0x9C92B4);
+            l.AmbientGround = ModelPalette.FromHex(0x8C7572);
         });
         light.Transform.LookAt(new Vector3(0.45f, -0.85f, 0.4f));
         return camera;

@@ -18,8 +18,8 @@ public static class ChocolateBarTemplate
     public const string Name = "ChocolateBar";
     public const string FragmentTag = "choco";
 
-    /// <summary>A fragment's mass; the breaking impulses of a few units fling it about a bowl's width.</summary>
-    public const float FragmentMass = 1f;
+    /// <summary>A fragment's mass: heavy enough that the breaking impulses scatter most fragments of a row within the bowl.</summary>
+    public const float FragmentMass = 2.5f;
 
     public static void Register(World world, Material barMaterial, Signal breakSound, ITutorialSteps? tutorial)
     {

@@ -16,7 +16,7 @@ public static class ColourPickerPanel
 
     public static ChocoChangeController Build(World world, Transform canvas, DataController data)
     {
-        var root = UiKit.Element(world, "Colour picker", canvas, UiKit.Bottom, new Vector2(600f, 300f), new Vector2(0f, 420f));
+        var root = UiKit.Element(world, "Colour picker", canvas, UiKit.Bottom, new Vector2(600f, 300f), new Vector2(0f, 300f));
         root.LocalScale = new Vector3(Scale);
         var glow = UiKit.Element(world, "Glow", root, UiKit.Centre, new Vector2(480f, 260f), new Vector2(0f, -10f));
         var flash = UiKit.Fill(glow, UiLook.Butter, 60f);

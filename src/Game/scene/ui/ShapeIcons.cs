@@ -63,8 +63,8 @@ public sealed class ShapeIcons : Component
             c.CullingMask = 1 << IconLayer;
             c.Near = 0.5f;
             c.Far = 20f;
-            c.Enabled = false;
         });
+        camera.Enabled = false;
         camera.Transform.Position = new Vector3(0f, 3.1f, -3.2f);
         camera.Transform.LookAt(new Vector3(0f, 0.22f, 0f));
         return camera;
