@@ -79,11 +79,14 @@ internal static class DesktopSession
             var world = new World { RethrowErrors = false };
             world.Services.Set(options with { DataDirectory = dataDirectory });
             world.Services.SetOwned(AudioDevice.Open(options.OpensAudio));
-            world.Presenter = new Renderer();
+            var renderer = new Renderer();
+            world.Presenter = renderer;
             world.Input.Source = script is null ? new RaylibInputSource() : new ScriptedInputSource(script, () => host.Size);
             var showcase = options.Showcase is { } name ? showcases.Find(name) : null;
+            DesktopKeys keys;
             using (world.Building())
             {
+                keys = DesktopKeys.Add(world, renderer, host);
                 if (showcase is not null)
                 {
                     showcase.Build(world);
@@ -105,6 +108,7 @@ internal static class DesktopSession
             }
             finally
             {
+                keys.Flush();
                 world.Services.DisposeOwned();
             }
             return world;

@@ -38,13 +38,6 @@ public sealed class AutoplayBot : Component
 
     public AutoplayScene Scene => scene ?? throw new InvalidOperationException("autoplay bot: no scene set up");
 
-    /// <summary>Where a world point shows in the window, in pixels from its top-left corner.</summary>
-    public Vector2 ScreenOf(Vector3 world)
-    {
-        var p = Scene.Camera.WorldToScreenPoint(world);
-        return new Vector2(p.X, p.Y);
-    }
-
     public static Vector2 Centre(RectTransform element) => element.ScreenRect.Center;
 
     /// <summary>Waits for <paramref name="condition"/>; gives up, recording <paramref name="what"/>, after <see cref="Patience"/> seconds.</summary>

@@ -2,6 +2,7 @@ using System.Collections;
 using System.Numerics;
 using Velmora.Engine.Input;
 using Velmora.Engine.Platform;
+using Velmora.Engine.Rendering;
 using Velmora.Engine.Scenes;
 
 namespace Velmora;
@@ -23,6 +24,13 @@ public sealed class BotHand(World world) : IInputSource, IRunActions
         var taken = due.ToArray();
         due.Clear();
         return taken;
+    }
+
+    /// <summary>Where a world point shows through <paramref name="camera"/>, in window pixels from the top-left corner.</summary>
+    public static Vector2 ScreenOf(Camera camera, Vector3 point)
+    {
+        var p = camera.WorldToScreenPoint(point);
+        return new Vector2(p.X, p.Y);
     }
 
     /// <summary>Saves the frame being drawn as NAME.png in the screenshots folder.</summary>

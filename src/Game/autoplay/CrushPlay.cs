@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Numerics;
+using Velmora.Engine.Rendering;
 using Velmora.Engine.Timing;
 
 namespace Velmora;
@@ -28,35 +29,42 @@ public static class CrushPlay
 
     public static IEnumerator Play(AutoplayBot bot)
     {
+        var (hand, camera, crush) = (bot.Hand, bot.Scene.Camera, bot.Scene.Crush);
         yield return Wait.Seconds(SceneController.CameraMoveSeconds + 0.3f);
-        for (var taps = 0; taps < ChocolateBarModel.PieceCount * 3 && NextPiece(bot) is { } piece; taps++)
-        {
-            yield return BreakPiece(bot, piece);
-        }
+        yield return BreakBar(hand, camera, crush);
         // A colour change puts the bar back; let the last slide finish first, or it would carry the new bar along.
         yield return Wait.Seconds(SlideSeconds);
         var colours = bot.Scene.Colours.chocoChanges;
         if (colours.Count > 0)
         {
             var pick = colours.Count > 1 && Status.chocoIsAvailable[1] ? 1 : 0;
-            yield return bot.Hand.Tap(AutoplayBot.Centre((Engine.UI.RectTransform)colours[pick].Transform));
+            yield return hand.Tap(AutoplayBot.Centre((Engine.UI.RectTransform)colours[pick].Transform));
             yield return Wait.Seconds(0.6f);
         }
-        if (NextPiece(bot) is { } fresh)
+        if (NextPiece(crush) is { } fresh)
         {
-            yield return BreakPiece(bot, fresh);
+            yield return BreakPiece(hand, camera, crush, fresh);
         }
         yield return Wait.Seconds(0.5f);
-        yield return Stir(bot, 1f);
-        yield return Stir(bot, -1f);
+        yield return Stir(hand, camera, 1f);
+        yield return Stir(hand, camera, -1f);
         yield return Wait.Seconds(0.3f);
         yield return bot.FinishStation("kudaku");
     }
 
-    /// <summary>The intact piece with the lowest number of the bar in place: the next one over the bowl.</summary>
-    public static ChocoBreaker? NextPiece(AutoplayBot bot)
+    /// <summary>Taps the bar's pieces one by one until none is left (a tap a fragment got in the way of is tried again).</summary>
+    public static IEnumerator BreakBar(BotHand hand, Camera camera, CrushStation crush)
     {
-        if (bot.Scene.Crush.Setter.nowChoco is not { IsDestroyed: false } bar)
+        for (var taps = 0; taps < ChocolateBarModel.PieceCount * 3 && NextPiece(crush) is { } piece; taps++)
+        {
+            yield return BreakPiece(hand, camera, crush, piece);
+        }
+    }
+
+    /// <summary>The intact piece with the lowest number of the bar in place: the next one over the bowl.</summary>
+    public static ChocoBreaker? NextPiece(CrushStation crush)
+    {
+        if (crush.Setter.nowChoco is not { IsDestroyed: false } bar)
         {
             return null;
         }
@@ -70,24 +78,25 @@ public static class CrushPlay
         return null;
     }
 
-    private static IEnumerator BreakPiece(AutoplayBot bot, ChocoBreaker piece)
+    /// <summary>Fast circles over the milk on one side of the bar (<paramref name="side"/> 1: right, −1: left).</summary>
+    public static IEnumerator Stir(BotHand hand, Camera camera, float side)
+    {
+        var centre = CrushStation.BowlPosition + new Vector3(side * StirOffset, BowlModels.MilkHeight * CrushStation.BowlScale, 0f);
+        return hand.Drag(t =>
+        {
+            var angle = side * MathF.Tau * StirLoops * t;
+            return BotHand.ScreenOf(camera, centre + new Vector3(MathF.Cos(angle), 0f, MathF.Sin(angle)) * StirRadius);
+        }, StirSeconds);
+    }
+
+    private static IEnumerator BreakPiece(BotHand hand, Camera camera, CrushStation crush, ChocoBreaker piece)
     {
         var top = piece.Transform.Position + new Vector3(0f, ChocolateBarModel.Thickness / 2f * CrushStation.BarScale, 0f);
-        yield return bot.Hand.Tap(bot.ScreenOf(top));
+        yield return hand.Tap(BotHand.ScreenOf(camera, top));
         yield return Wait.Seconds(TapGap);
-        if (piece.choco is { ActiveSelf: false } && bot.Scene.Crush.Bowl.breakCount % 3 == 0)
+        if (piece.choco is { ActiveSelf: false } && crush.Bowl.breakCount % 3 == 0)
         {
             yield return Wait.Seconds(SlideWait);
         }
-    }
-
-    private static IEnumerator Stir(AutoplayBot bot, float side)
-    {
-        var centre = CrushStation.BowlPosition + new Vector3(side * StirOffset, BowlModels.MilkHeight * CrushStation.BowlScale, 0f);
-        yield return bot.Hand.Drag(t =>
-        {
-            var angle = side * MathF.Tau * StirLoops * t;
-            return bot.ScreenOf(centre + new Vector3(MathF.Cos(angle), 0f, MathF.Sin(angle)) * StirRadius);
-        }, StirSeconds);
     }
 }

@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Numerics;
+using Velmora.Engine.Rendering;
 using Velmora.Engine.Timing;
 using Velmora.Engine.UI;
 
@@ -16,7 +17,10 @@ public static class PourPlay
     public const float ExtraPour = 4.5f;
 
     /// <summary>Seconds the finger takes to circle the cake's top once (the cake turns under it as well).</summary>
-    public const float CircleSeconds = 2.2f;
+    public const float CircleSeconds = 1.2f;
+
+    /// <summary>Seconds the finger's circles take to widen from the middle to the rim (and as long to come back).</summary>
+    public const float SweepSeconds = 2.5f;
 
     /// <summary>Seconds the glaze gets to run down the side before the screenshot.</summary>
     public const float Settle = 1.5f;
@@ -37,34 +41,44 @@ public static class PourPlay
         yield return bot.Expect(() => close.ActiveInHierarchy, "the shape picker's close button");
         yield return bot.Hand.Tap(AutoplayBot.Centre((RectTransform)close.Transform));
         yield return Wait.Seconds(0.6f);
-        yield return Pour(bot);
+        yield return PourUntilOk(bot);
         yield return Wait.Seconds(Settle);
         yield return bot.FinishStation("kakeru");
     }
 
-    /// <summary>One long hold on the cake's top: until the OK button has shown for <see cref="ExtraPour"/> seconds.</summary>
-    private static IEnumerator Pour(AutoplayBot bot)
+    /// <summary>
+    /// One long hold on a cake's top at <paramref name="top"/> (radius <see cref="PourStation.Scale"/>): circling fast while
+    /// its circles widen from the middle to the rim and back, as the cake turns beneath, until <paramref name="done"/> holds (given the seconds held).
+    /// </summary>
+    public static IEnumerator Pour(BotHand hand, Camera camera, Vector3 top, float radius, Func<double, bool> done, GameClock clock)
     {
-        var clock = bot.World.Clock;
-        var top = PourStation.StandPosition + new Vector3(0f, PourStation.PlateTop + CakeModels.Height * PourStation.Scale, 0f);
-        var ok = bot.Scene.Ok;
         var start = clock.Time;
-        double? shown = null;
         Vector2 At()
         {
             var t = (float)(clock.Time - start);
-            var reach = PourStation.Scale * (0.45f + 0.4f * MathF.Sin(t * 1.7f));
+            var sweep = t / SweepSeconds % 2f;
+            var reach = radius * (0.1f + 0.85f * (sweep < 1f ? sweep : 2f - sweep));
             var angle = MathF.PI + t * MathF.Tau / CircleSeconds;
-            return bot.ScreenOf(top + new Vector3(MathF.Cos(angle), 0f, MathF.Sin(angle)) * reach);
+            return BotHand.ScreenOf(camera, top + new Vector3(MathF.Cos(angle), 0f, MathF.Sin(angle)) * reach);
         }
-        bool Done()
+        return hand.Hold(At, () => done(clock.Time - start));
+    }
+
+    /// <summary>Pours until the OK button has shown for <see cref="ExtraPour"/> seconds (or the bot's patience runs out).</summary>
+    private static IEnumerator PourUntilOk(AutoplayBot bot)
+    {
+        var clock = bot.World.Clock;
+        var ok = bot.Scene.Ok;
+        double? shown = null;
+        var top = PourStation.StandPosition + new Vector3(0f, PourStation.PlateTop + CakeModels.Height * PourStation.Scale, 0f);
+        bool Done(double held)
         {
             if (ok.IsPressable)
             {
                 shown ??= clock.Time;
             }
-            return clock.Time - (shown ?? double.MaxValue / 2) >= ExtraPour || clock.Time - start >= AutoplayBot.Patience;
+            return clock.Time - (shown ?? double.MaxValue / 2) >= ExtraPour || held >= AutoplayBot.Patience;
         }
-        yield return bot.Hand.Hold(At, Done);
+        return Pour(bot.Hand, bot.Scene.Camera, top, PourStation.Scale, Done, clock);
     }
 }

@@ -6,7 +6,7 @@ namespace Velmora;
 /// <summary>The scene's sound effects, synthesised at start-up: a soft pop for buttons and a crisp crack for breaking chocolate.</summary>
 public sealed record SoundBank(AudioSource Button, AudioSource Break)
 {
-    public static SoundBank Build(World world, Transform parent)
+    public static SoundBank Build(World world, Transform? parent)
     {
         var host = world.Create("Sounds", parent);
         var button = host.AddComponent<AudioSource>(s =>
