@@ -56,7 +56,7 @@ public sealed class BotHand(World world) : IInputSource, IRunActions
         return Hold(() => path((float)Math.Min(1, Elapsed() / seconds)), () => Elapsed() >= seconds);
     }
 
-    /// <summary>A finger put down at <paramref name="at"/> and moved to it every frame until <paramref name="done"/> holds, then lifted.</summary>
+    /// <summary>A finger put down at <paramref name="at"/> and moved to it every frame until <paramref name="done"/> holds, then lifted there.</summary>
     public IEnumerator Hold(Func<Vector2> at, Func<bool> done)
     {
         finger.Touch(at());
@@ -66,6 +66,9 @@ public sealed class BotHand(World world) : IInputSource, IRunActions
             finger.Touch(at());
             yield return null;
         }
+        // One frame at the final point, so the touch ends where the gesture does.
+        finger.Touch(at());
+        yield return null;
         finger.Lift();
         yield return null;
     }

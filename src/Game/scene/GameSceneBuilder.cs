@@ -13,6 +13,7 @@ public static class GameSceneBuilder
 {
     public static void Build(World world, string dataDirectory)
     {
+        GameStatics.ResetAll();
         AppUtil.Bind(world.Input);
         GlobalRunner.Bind(world);
         VibTest.Vibrator = world.Services.Find<IVibrator>();

@@ -10,6 +10,7 @@ public static class ShowcaseStage
 {
     public static (Camera Camera, BotHand Hand, Canvas Canvas) Build(World world, string title, string caption)
     {
+        GameStatics.ResetAll();
         AppUtil.Bind(world.Input);
         var camera = SceneCamera.Build(world);
         KitchenBuilder.Build(world);
