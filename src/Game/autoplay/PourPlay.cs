@@ -14,7 +14,7 @@ namespace Velmora;
 public static class PourPlay
 {
     /// <summary>Seconds of pouring after the OK button has shown.</summary>
-    public const float ExtraPour = 4.5f;
+    public const float ExtraPour = 5f;
 
     /// <summary>Seconds the finger takes to circle the cake's top once (the cake turns under it as well).</summary>
     public const float CircleSeconds = 1.2f;
@@ -23,7 +23,7 @@ public static class PourPlay
     public const float SweepSeconds = 2.5f;
 
     /// <summary>Seconds the glaze gets to run down the side before the screenshot.</summary>
-    public const float Settle = 1.5f;
+    public const float Settle = 2f;
 
     public static IEnumerator Play(AutoplayBot bot)
     {
@@ -57,7 +57,8 @@ public static class PourPlay
         {
             var t = (float)(clock.Time - start);
             var sweep = t / SweepSeconds % 2f;
-            var reach = radius * (0.1f + 0.85f * (sweep < 1f ? sweep : 2f - sweep));
+            // Most of the time out towards the rim, where the glaze runs over the edge.
+            var reach = radius * (0.05f + 0.9f * MathF.Sqrt(sweep < 1f ? sweep : 2f - sweep));
             var angle = MathF.PI + t * MathF.Tau / CircleSeconds;
             return BotHand.ScreenOf(camera, top + new Vector3(MathF.Cos(angle), 0f, MathF.Sin(angle)) * reach);
         }

@@ -15,14 +15,14 @@ namespace Velmora;
 /// </summary>
 public sealed record CrushStation(GameObject Root, MilkChocoTrigger Bowl, MilkPullController Spoon, chocoSetter Setter, Material BarMaterial)
 {
-    public const float BowlScale = 2.5f;
+    public const float BowlScale = 2.3f;
     public const float BarScale = 3f;
 
     /// <summary>Height of the bar's mid-plane above the table.</summary>
     public const float BarHeight = 5.2f;
 
-    /// <summary>Where the bowl stands: in front of the crushing viewpoint, far enough that the whole bowl is in the picture.</summary>
-    public static readonly Vector3 BowlPosition = new(SceneController.CamPosis[0].X, 0f, 0.5f);
+    /// <summary>Where the bowl stands: in front of the crushing viewpoint, near enough to fill the picture's width, the bar clear of the top bar.</summary>
+    public static readonly Vector3 BowlPosition = new(SceneController.CamPosis[0].X, 0f, -2f);
 
     public static CrushStation Build(World world, AudioSource breakSound, CrushHints hints)
     {
