@@ -26,9 +26,9 @@ uniform float _Rim = 0.3;
 out vec4 finalColor;
 
 const float MaxSend = 0.4;    // most of its mobile glaze a texel sends in one step; below 1/2 nothing overshoots
-const float Mobility = 2.0;   // share sent per layer of thickness and per layer of excess (thick glaze runs)
+const float Mobility = 5.0;   // share sent per layer of thickness and per layer of excess (thick glaze runs)
 const float Yield = 0.002;    // surface step (in layers) that glaze holds without flowing
-const float Stick = 0.3;      // film (in layers) that stays wherever glaze has been
+const float Stick = 0.25;     // film (in layers) that stays wherever glaze has been
 const float DripSpread = 0.9; // how much the film on the side varies around the cake, so glaze runs down in drips
 const float Gravity = 256.0;  // drop of the surface per unit of texture radius past the rim, in layers
 const float Stream = 0.018;   // width (standard deviation, texture units) of the stream where it lands
@@ -66,19 +66,20 @@ float aroundNoise(float t)
     return value;
 }
 
-// Thickness (in layers), surface height and the film that stays there.
-vec3 level(ivec2 p, vec4 s)
+// Thickness (in layers), surface height, the film that stays there, and the stored value.
+vec4 level(ivec2 p, vec4 s)
 {
     vec2 uv = (vec2(p) + 0.5) / vec2(size) - 0.5;
-    float h = max(s.a, 0.0) / _Threshold;
+    float stored = max(s.a, 0.0);
+    float h = stored / _Threshold;
     float past = length(uv) - _Rim;
     if (past <= 0.0)
     {
-        return vec3(h, h, Stick);
+        return vec4(h, h, Stick, stored);
     }
     float around = atan(uv.y, uv.x) / 6.2831853 + 0.5;
     float film = Stick * (1.0 + DripSpread * (aroundNoise(around) - 0.5) * smoothstep(0.0, 0.02, past));
-    return vec3(h, h - Gravity * past, film);
+    return vec4(h, h - Gravity * past, film, stored);
 }
 
 vec4 state(ivec2 p)
@@ -91,10 +92,26 @@ float excess(float from, float to)
     return max(from - to - Yield, 0.0);
 }
 
-// Glaze sent per layer of excess by a texel (thickness, surface, film) whose excesses add up to t.
-float sendRate(vec3 texel, float t)
+// Glaze sent per layer of excess by a texel whose excesses over its neighbours add up to t.
+float sendRate(vec4 texel, float t)
 {
     return t > 0.0 ? max(texel.x - texel.z, 0.0) * min(MaxSend / t, Mobility * texel.x) : 0.0;
+}
+
+// Spacing of 16-bit floats around a stored value.
+float quantum(float stored)
+{
+    return max(uintBitsToFloat(floatBitsToUint(stored) & 0x7F800000u) / 1024.0, 5.9604645e-8);
+}
+
+// Glaze (stored units) moving from one texel to its neighbour, in whole steps of the coarser texel's 16-bit spacing:
+// both can then store the change exactly. A thick texel cannot hold a change finer than its spacing, and rounding
+// it away while its thin neighbour kept the gain would make glaze out of nothing.
+float moved(vec4 from, vec4 to, float rate)
+{
+    float amount = excess(from.y, to.y) * rate * _Threshold;
+    float step = max(quantum(from.w), quantum(to.w));
+    return floor(amount / step) * step;
 }
 
 float segmentDistance(vec2 p, vec2 a, vec2 b)
@@ -104,12 +121,13 @@ float segmentDistance(vec2 p, vec2 a, vec2 b)
     return length(p - a - ab * t);
 }
 
-// Thickness and colour after this texel and its four neighbours have exchanged glaze.
-vec4 flow(ivec2 c, vec4 selfState, vec3 self)
+// Stored thickness and colour after this texel and its four neighbours have exchanged glaze. Each exchange is
+// computed by both texels from the same values in the same order, so what one loses the other gains exactly.
+vec4 flow(ivec2 c, vec4 selfState, vec4 self)
 {
     const ivec2 dirs[4] = ivec2[4](ivec2(1, 0), ivec2(0, 1), ivec2(-1, 0), ivec2(0, -1));
     vec4 ns[4];
-    vec3 n[4];
+    vec4 n[4];
     for (int i = 0; i < 4; i++)
     {
         ns[i] = state(c + dirs[i]);
@@ -118,11 +136,11 @@ vec4 flow(ivec2 c, vec4 selfState, vec3 self)
     // Neither this texel nor any neighbour has glaze to give: nothing moves.
     if (self.x <= self.z && n[0].x <= n[0].z && n[1].x <= n[1].z && n[2].x <= n[2].z && n[3].x <= n[3].z)
     {
-        return vec4(selfState.rgb, self.x);
+        return vec4(selfState.rgb, self.w);
     }
-    // The second ring: the far neighbour, then the two diagonals, of each neighbour.
-    vec3 far[4];
-    vec3 diagonal[4];
+    // The second ring: the far neighbour and the diagonal ahead of each neighbour.
+    vec4 far[4];
+    vec4 diagonal[4];
     for (int i = 0; i < 4; i++)
     {
         ivec2 q = c + 2 * dirs[i];
@@ -132,22 +150,31 @@ vec4 flow(ivec2 c, vec4 selfState, vec3 self)
     }
 
     float selfTotal = 0.0;
-    for (int i = 0; i < 4; i++)
+    for (int j = 0; j < 4; j++)
     {
-        selfTotal += excess(self.y, n[i].y);
+        selfTotal += excess(self.y, n[j].y);
     }
-    float h = self.x - selfTotal * sendRate(self, selfTotal);
+    float selfRate = sendRate(self, selfTotal);
+    float h = self.w;
+    for (int j = 0; j < 4; j++)
+    {
+        h -= moved(self, n[j], selfRate);
+    }
     vec3 carried = selfState.rgb * h;
     for (int i = 0; i < 4; i++)
     {
-        // Neighbour i touches this texel, its far texel and the diagonals i (ahead) and i − 1 (behind).
-        float towardsMe = excess(n[i].y, self.y);
-        float total = towardsMe + excess(n[i].y, far[i].y) + excess(n[i].y, diagonal[i].y) + excess(n[i].y, diagonal[(i + 3) % 4].y);
-        float inflow = towardsMe * sendRate(n[i], total);
+        // Neighbour i's own neighbours, direction by direction in the same order as above.
+        float total = 0.0;
+        for (int j = 0; j < 4; j++)
+        {
+            vec4 other = j == i ? far[i] : j == (i + 1) % 4 ? diagonal[i] : j == (i + 2) % 4 ? self : diagonal[(i + 3) % 4];
+            total += excess(n[i].y, other.y);
+        }
+        float inflow = moved(n[i], self, sendRate(n[i], total));
         h += inflow;
         carried += ns[i].rgb * inflow;
     }
-    return vec4(h > 1e-5 ? carried / h : selfState.rgb, h);
+    return vec4(h > 1e-7 ? carried / h : selfState.rgb, h);
 }
 
 void main()
@@ -165,11 +192,11 @@ void main()
         float d = segmentDistance(uv, a, b);
         // A longer sweep spreads the same volume over more texels.
         float spread = Stream * 2.5066 / (Stream * 2.5066 + length(b - a));
-        next.a += _Thick * PourScale * _TimeD * spread * exp(-0.5 * d * d / (Stream * Stream));
+        next.a += _Thick * PourScale * _TimeD * spread * exp(-0.5 * d * d / (Stream * Stream)) * _Threshold;
     }
     if (length(uv - 0.5) > 0.5)
     {
         next.a = 0.0;
     }
-    finalColor = roundToHalf(vec4(next.rgb, next.a * _Threshold));
+    finalColor = roundToHalf(next);
 }
