@@ -18,7 +18,8 @@ public sealed class PlacementRig : IDisposable
 {
     public const float CakeRadius = 2f;
 
-    public PlacementRig(float cakeHeight = 0.8f)
+    /// <param name="look">The material the toppings are drawn with; none (no renderer) when null.</param>
+    public PlacementRig(float cakeHeight = 0.8f, Material? look = null)
     {
         Status.Reset();
         ToppingData.Reset();
@@ -47,9 +48,9 @@ public sealed class PlacementRig : IDisposable
         Cake.AddComponent<MeshCollider>(c => c.Mesh = MeshFactory.Cylinder(CakeRadius, cakeHeight, 24));
         ChocoShaderController.targetCake = Turntable.Transform;
 
-        World.Templates.Register(ToppingData.ResourcePath + 1, (w, parent) => Topping(w, parent, id: 0, attachable: false));
-        World.Templates.Register(ToppingData.ResourcePath + 2, (w, parent) => Topping(w, parent, id: 1, attachable: true));
-        World.Templates.Register(ToppingData.ResourcePath + 16, (w, parent) => Topping(w, parent, id: ToppingController.GhostId, attachable: false));
+        World.Templates.Register(ToppingData.ResourcePath + 1, (w, parent) => Topping(w, parent, id: 0, attachable: false, look));
+        World.Templates.Register(ToppingData.ResourcePath + 2, (w, parent) => Topping(w, parent, id: 1, attachable: true, look));
+        World.Templates.Register(ToppingData.ResourcePath + 16, (w, parent) => Topping(w, parent, id: ToppingController.GhostId, attachable: false, look));
 
         ResetButton = World.Create("reset");
         ResetButton.SetActive(false);
@@ -126,9 +127,13 @@ public sealed class PlacementRig : IDisposable
         ChocoShaderController.targetCake = null;
     }
 
-    private static GameObject Topping(World world, Transform? parent, int id, bool attachable)
+    private static GameObject Topping(World world, Transform? parent, int id, bool attachable, Material? look)
     {
         var root = world.Create("topping " + id, parent);
+        if (look is not null)
+        {
+            root.AddComponent<MeshRenderer>().SharedMaterial = look;
+        }
         if (attachable)
         {
             root.AddComponent<BoxCollider>(c => c.Size = new Vector3(0.3f));
