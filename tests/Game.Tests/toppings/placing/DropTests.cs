@@ -59,7 +59,7 @@ public sealed class DropTests : IDisposable
         low.Run(1);
 
         var made = Assert.Single(PlacementRig.Placed);
-        Assert.Equal(new Vector3(1.2f, dropHeight, -0.4f), made.Transform.Position, new Vector3Near(0.02f));
+        Assert.Equal(new Vector3(1.2f, dropHeight, -0.4f), made.Transform.Position, new Near(0.02f));
         Assert.Same(low.Placer.Transform, made.Transform.Parent);
     }
 
@@ -167,12 +167,5 @@ public sealed class DropTests : IDisposable
         {
             rig.World.Step(1f / fps);
         }
-    }
-
-    private sealed class Vector3Near(float tolerance) : IEqualityComparer<Vector3>
-    {
-        public bool Equals(Vector3 a, Vector3 b) => Vector3.Distance(a, b) <= tolerance;
-
-        public int GetHashCode(Vector3 v) => 0;
     }
 }

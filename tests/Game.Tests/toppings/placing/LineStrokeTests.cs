@@ -109,11 +109,4 @@ public sealed class LineStrokeTests : IDisposable
         Assert.NotEqual(PaintColours.Line(6, 0.25), PaintColours.Line(6, 0.75), new Near());
         Assert.Equal((Color.White, Color.Black), (PaintColours.Line(7, 3.0), PaintColours.Line(8, 3.0)));
     }
-
-    private sealed class Near : IEqualityComparer<Color>
-    {
-        public bool Equals(Color a, Color b) => Vector4.Distance(a.ToVector4(), b.ToVector4()) < 1e-3f;
-
-        public int GetHashCode(Color c) => 0;
-    }
 }

@@ -65,7 +65,7 @@ public sealed class ToppingLookGpuTests(GpuFixture gpu) : IDisposable
                 var c = Slot(t, 0).Color;
                 var shift = c.R - 1f;
                 Assert.InRange(shift, -0.2f, 0.2f);
-                Assert.Equal(new Color(1f + shift, 0.9f + shift, 0.9f + shift, 1f + shift), c, new ColorNear());
+                Assert.Equal(new Color(1f + shift, 0.9f + shift, 0.9f + shift, 1f + shift), c, new Near(1e-4f));
             });
             Assert.InRange(swapped.Count(t => Slot(t, 1) == pumpkin), Many * 0.18, Many * 0.32);
         });
@@ -111,8 +111,8 @@ public sealed class ToppingLookGpuTests(GpuFixture gpu) : IDisposable
             var record = Assert.Single(Status.toppingInfos);
             Assert.Same(turntable.Transform, topping.Transform.Parent);
             Assert.Equal(12, record.Tid);
-            Assert.Equal(new Vector3(-2f, 1f, 0f), record.Tposition, new VectorNear());
-            Assert.Equal(new Vector3(0f, 30f, 0f), record.Trotation, new VectorNear());
+            Assert.Equal(new Vector3(-2f, 1f, 0f), record.Tposition, new Near());
+            Assert.Equal(new Vector3(0f, 30f, 0f), record.Trotation, new Near());
             Assert.Equal(new Color(0.2f, 0.4f, 0.6f), record.Color);
         });
     }
@@ -183,19 +183,5 @@ public sealed class ToppingLookGpuTests(GpuFixture gpu) : IDisposable
         var wrapped = degrees < min ? degrees + 360f : degrees;
         Assert.InRange(wrapped, min - 0.01f, max + 0.01f);
         Assert.Equal(MathF.Round(wrapped), wrapped, 0.02f);
-    }
-
-    private sealed class ColorNear : IEqualityComparer<Color>
-    {
-        public bool Equals(Color a, Color b) => Vector4.Distance(a.ToVector4(), b.ToVector4()) < 1e-4f;
-
-        public int GetHashCode(Color c) => 0;
-    }
-
-    private sealed class VectorNear : IEqualityComparer<Vector3>
-    {
-        public bool Equals(Vector3 a, Vector3 b) => Vector3.Distance(a, b) < 1e-3f;
-
-        public int GetHashCode(Vector3 v) => 0;
     }
 }
