@@ -67,6 +67,8 @@ public sealed partial class ToppingCakes
         {
             particle.StartColor = colour;
         }
+        var lower = new Vector2(float.MaxValue);
+        var upper = new Vector2(float.MinValue);
         for (var i = 0; i < StampsPerDab; i++)
         {
             var stamp = rainbow ? PaintColours.Rainbow(random.Value) : colour;
@@ -74,6 +76,10 @@ public sealed partial class ToppingCakes
             var offset = new Vector2(random.Range(-0.1f, 0.1f), random.Range(-0.1f, 0.1f));
             stampPositions[i] = new Vector4(p + offset, 0f, 0f);
             stampColours[i] = stamp.ToVector4();
+            // Half the diagonal of a stamp's square: the farthest its turned corners reach.
+            var reach = new Vector2(stampScales[i] * 0.7072f);
+            lower = Vector2.Min(lower, p + offset - reach);
+            upper = Vector2.Max(upper, p + offset + reach);
         }
         if (goldDustMaterial is null || chocoShaderController is null)
         {
@@ -83,6 +89,7 @@ public sealed partial class ToppingCakes
         goldDustMaterial.SetFloatArray("_Scale", stampScales);
         goldDustMaterial.SetVectorArray("_GoldColor", stampColours);
         goldDustMaterial.SetInt("_StampCount", StampsPerDab);
+        goldDustMaterial.SetVector("_Bounds", new Vector4(lower, upper.X, upper.Y));
         chocoShaderController.AddTexture(goldDustMaterial);
     }
 
