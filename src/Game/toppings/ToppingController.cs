@@ -7,9 +7,10 @@ using Velmora.Engine.Scenes;
 namespace Velmora;
 
 /// <summary>
-/// One topping model dropped on the cake. When it comes into being it registers as placed, takes its random look
-/// (tumble, turn, colours, alternative material or shape) and is pushed down; the first time it touches the cake (or
-/// anything, when <see cref="attachable"/>) it stops and rides along with what it landed on. Every field but
+/// One topping model dropped on the cake. When it comes into being it takes its random look (tumble, turn, colours,
+/// alternative material or shape) and is pushed down, and, when the placer made it, registers as placed (copies built
+/// for display elsewhere, such as the collection's cakes, are never recorded as this cake's toppings); the first time
+/// it touches the cake (or anything, when <see cref="attachable"/>) it stops and rides along with what it landed on. Every field but
 /// <see cref="thisIndex"/> is set per template. Templates build their whole tree before this component wakes (the
 /// placer instantiates inside a building scope), so the body, renderers and looks are there when it does.
 /// </summary>
@@ -68,7 +69,10 @@ public sealed class ToppingController : Component, IPlacedTopping
     protected override void Awake()
     {
         thisIndex = ToppingCakes.toppingCount;
-        ToppingData.toppingControllers.Add(this);
+        if (GameObject.GetComponentInParent<ToppingCakes>() is not null)
+        {
+            ToppingData.toppingControllers.Add(this);
+        }
         var random = GameRandom.Shared;
         if (changeNumber >= 0)
         {

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Velmora.Engine.Rendering;
 using Velmora.Engine.Scenes;
+using Transform = Velmora.Engine.Scenes.Transform;
 using Velmora.Testing;
 
 namespace Velmora.Game.Tests.Toppings.Placing;
@@ -118,15 +119,18 @@ public sealed class ToppingLookGpuTests(GpuFixture gpu) : IDisposable
     }
 
     [Fact]
-    public void EachNewTopping_IsNumberedByThePlacedCount_AndJoinsThePlacedList()
+    public void EachNewTopping_IsNumberedByThePlacedCount_AndOnlyThePlacersOwnJoinThePlacedList()
     {
         gpu.Run(() =>
         {
+            var placer = world.Create("placer").AddComponent<ToppingCakes>();
             ToppingCakes.toppingCount = 7;
-            var made = Make(2, Lit(Color.White), Lit(Color.White), _ => { });
+            var placed = Make(2, Lit(Color.White), Lit(Color.White), _ => { }, placer.Transform);
+            var shown = Make(2, Lit(Color.White), Lit(Color.White), _ => { });
 
-            Assert.Equal([7, 7], made.Select(t => t.thisIndex));
-            Assert.Equal(made, ToppingData.toppingControllers);
+            Assert.Equal([7, 7], placed.Select(t => t.thisIndex));
+            Assert.Equal(placed, ToppingData.toppingControllers);
+            Assert.All(shown, t => Assert.DoesNotContain(t, ToppingData.toppingControllers));
         });
     }
 
@@ -134,16 +138,16 @@ public sealed class ToppingLookGpuTests(GpuFixture gpu) : IDisposable
 
     /// <summary>
     /// Builds toppings as a template would, in one building scope: two looks (each a part with material 0 and a part
-    /// with material 1), look 0 shown, the settings from <paramref name="configure"/>.
+    /// with material 1), look 0 shown, the settings from <paramref name="configure"/>, under <paramref name="under"/>.
     /// </summary>
-    private List<ToppingController> Make(int count, Material first, Material second, Action<ToppingController> configure)
+    private List<ToppingController> Make(int count, Material first, Material second, Action<ToppingController> configure, Transform? under = null)
     {
         var made = new List<ToppingController>();
         using (world.Building())
         {
             for (var i = 0; i < count; i++)
             {
-                var root = world.Create("topping");
+                var root = world.Create("topping", under);
                 for (var look = 0; look < 2; look++)
                 {
                     var holder = world.Create("look " + look, root.Transform);

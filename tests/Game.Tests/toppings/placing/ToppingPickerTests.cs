@@ -1,4 +1,8 @@
 using System.Numerics;
+using Velmora.Engine.Diagnostics;
+using Velmora.Engine.Rendering;
+using Velmora.Engine.Scenes;
+using Velmora.Testing;
 
 namespace Velmora.Game.Tests.Toppings.Placing;
 
@@ -115,5 +119,24 @@ public sealed class ToppingPickerTests : IDisposable
         var order = rig.InTab(0).Split(',').Select(e => e.TrimEnd('r', '~', '_')).ToList();
         var middle = (order.Count + 1) / 2;
         Assert.Equal(("11", "19"), (order[0], order[middle]));
+    }
+
+    [Fact]
+    public void WithoutItsButtonTemplate_ThePickerStaysEmpty_SaysSo_AndStillShows()
+    {
+        var log = new CapturingSink();
+        Log.AddSink(log);
+        try
+        {
+            var bare = new World().Create("picker").AddComponent<ToppingChangeController>(p => p.toppingImages = new Texture?[ToppingData.typeMax]);
+
+            Assert.Empty(bare.changeButtons);
+            Assert.Contains(log.Lines, l => l.Contains("no \"Chocobutton\" template"));
+            Assert.Equal(4, ToppingData.selectedNum);
+        }
+        finally
+        {
+            Log.RemoveSink(log);
+        }
     }
 }
