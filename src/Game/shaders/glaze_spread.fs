@@ -45,41 +45,31 @@ vec4 roundToHalf(vec4 x)
     return uintBitsToFloat(bits & uvec4(0xFFFFE000u));
 }
 
-float hash(float n)
+// Irregular but smooth-enough variation in 0–1 around the cake: two triangle waves of 37 and 89 bumps a turn over
+// an angle-like coordinate (0–4 per turn), cheap enough to evaluate for five texels per step.
+float aroundNoise(vec2 d)
 {
-    return fract(sin(n * 127.1) * 43758.5453);
+    float turn = d.y >= 0.0
+        ? (d.x >= 0.0 ? d.y / (d.x + d.y) : 1.0 - d.x / (d.y - d.x))
+        : (d.x < 0.0 ? 2.0 - d.y / (-d.x - d.y) : 3.0 + d.x / (d.x - d.y));
+    return 0.6 * abs(fract(turn * 9.25) * 2.0 - 1.0) + 0.4 * abs(fract(turn * 22.25 + 0.37) * 2.0 - 1.0);
 }
 
-// Smooth noise in 0–1 around the cake (t in turns), two octaves.
-float aroundNoise(float t)
-{
-    float value = 0.0;
-    float cells = 37.0;
-    for (int octave = 0; octave < 2; octave++)
-    {
-        float x = t * cells;
-        float i = floor(x);
-        float f = x - i;
-        value += mix(hash(mod(i, cells) + cells), hash(mod(i + 1.0, cells) + cells), f * f * (3.0 - 2.0 * f)) * (octave == 0 ? 0.65 : 0.35);
-        cells = 89.0;
-    }
-    return value;
-}
-
-// Thickness (in layers), surface height, the film that stays there, and the stored value.
-vec4 level(ivec2 p, vec4 s)
+// Thickness (in layers), surface height (thickness less the drop past the rim) and the stored value.
+vec3 level(ivec2 p, vec4 s)
 {
     vec2 uv = (vec2(p) + 0.5) / vec2(size) - 0.5;
     float stored = max(s.a, 0.0);
     float h = stored / _Threshold;
+    return vec3(h, h - Gravity * max(length(uv) - _Rim, 0.0), stored);
+}
+
+// The film (in layers) that stays on a texel: even on the top, varying around the cake on the side.
+float filmAt(ivec2 p)
+{
+    vec2 uv = (vec2(p) + 0.5) / vec2(size) - 0.5;
     float past = length(uv) - _Rim;
-    if (past <= 0.0)
-    {
-        return vec4(h, h, Stick, stored);
-    }
-    float around = atan(uv.y, uv.x) / 6.2831853 + 0.5;
-    float film = Stick * (1.0 + DripSpread * (aroundNoise(around) - 0.5) * smoothstep(0.0, 0.02, past));
-    return vec4(h, h - Gravity * past, film, stored);
+    return past <= 0.0 ? Stick : Stick * (1.0 + DripSpread * (aroundNoise(uv) - 0.5) * smoothstep(0.0, 0.02, past));
 }
 
 vec4 state(ivec2 p)
@@ -92,10 +82,10 @@ float excess(float from, float to)
     return max(from - to - Yield, 0.0);
 }
 
-// Glaze sent per layer of excess by a texel whose excesses over its neighbours add up to t.
-float sendRate(vec4 texel, float t)
+// Glaze sent per layer of excess by a texel (thickness h, film) whose excesses over its neighbours add up to t.
+float sendRate(float h, float film, float t)
 {
-    return t > 0.0 ? max(texel.x - texel.z, 0.0) * min(MaxSend / t, Mobility * texel.x) : 0.0;
+    return t > 0.0 ? max(h - film, 0.0) * min(MaxSend / t, Mobility * h) : 0.0;
 }
 
 // Spacing of 16-bit floats around a stored value.
@@ -107,10 +97,10 @@ float quantum(float stored)
 // Glaze (stored units) moving from one texel to its neighbour, in whole steps of the coarser texel's 16-bit spacing:
 // both can then store the change exactly. A thick texel cannot hold a change finer than its spacing, and rounding
 // it away while its thin neighbour kept the gain would make glaze out of nothing.
-float moved(vec4 from, vec4 to, float rate)
+float moved(vec3 from, vec3 to, float rate)
 {
     float amount = excess(from.y, to.y) * rate * _Threshold;
-    float step = max(quantum(from.w), quantum(to.w));
+    float step = max(quantum(from.z), quantum(to.z));
     return floor(amount / step) * step;
 }
 
@@ -121,26 +111,15 @@ float segmentDistance(vec2 p, vec2 a, vec2 b)
     return length(p - a - ab * t);
 }
 
-// Stored thickness and colour after this texel and its four neighbours have exchanged glaze. Each exchange is
-// computed by both texels from the same values in the same order, so what one loses the other gains exactly.
-vec4 flow(ivec2 c, vec4 selfState, vec4 self)
+// Stored thickness and colour after this texel and its four neighbours (already fetched) have exchanged glaze.
+// Each exchange is computed by both texels from the same values in the same order, so what one loses the other
+// gains exactly.
+vec4 exchange(ivec2 c, vec4 selfState, vec3 self, vec4 ns[4], vec3 n[4])
 {
     const ivec2 dirs[4] = ivec2[4](ivec2(1, 0), ivec2(0, 1), ivec2(-1, 0), ivec2(0, -1));
-    vec4 ns[4];
-    vec4 n[4];
-    for (int i = 0; i < 4; i++)
-    {
-        ns[i] = state(c + dirs[i]);
-        n[i] = level(c + dirs[i], ns[i]);
-    }
-    // Neither this texel nor any neighbour has glaze to give: nothing moves.
-    if (self.x <= self.z && n[0].x <= n[0].z && n[1].x <= n[1].z && n[2].x <= n[2].z && n[3].x <= n[3].z)
-    {
-        return vec4(selfState.rgb, self.w);
-    }
     // The second ring: the far neighbour and the diagonal ahead of each neighbour.
-    vec4 far[4];
-    vec4 diagonal[4];
+    vec3 far[4];
+    vec3 diagonal[4];
     for (int i = 0; i < 4; i++)
     {
         ivec2 q = c + 2 * dirs[i];
@@ -154,8 +133,8 @@ vec4 flow(ivec2 c, vec4 selfState, vec4 self)
     {
         selfTotal += excess(self.y, n[j].y);
     }
-    float selfRate = sendRate(self, selfTotal);
-    float h = self.w;
+    float selfRate = sendRate(self.x, filmAt(c), selfTotal);
+    float h = self.z;
     for (int j = 0; j < 4; j++)
     {
         h -= moved(self, n[j], selfRate);
@@ -167,10 +146,10 @@ vec4 flow(ivec2 c, vec4 selfState, vec4 self)
         float total = 0.0;
         for (int j = 0; j < 4; j++)
         {
-            vec4 other = j == i ? far[i] : j == (i + 1) % 4 ? diagonal[i] : j == (i + 2) % 4 ? self : diagonal[(i + 3) % 4];
+            vec3 other = j == i ? far[i] : j == (i + 1) % 4 ? diagonal[i] : j == (i + 2) % 4 ? self : diagonal[(i + 3) % 4];
             total += excess(n[i].y, other.y);
         }
-        float inflow = moved(n[i], self, sendRate(n[i], total));
+        float inflow = total > 0.0 ? moved(n[i], self, sendRate(n[i].x, filmAt(c + dirs[i]), total)) : 0.0;
         h += inflow;
         carried += ns[i].rgb * inflow;
     }
@@ -181,8 +160,20 @@ void main()
 {
     size = textureSize(_MainTex, 0);
     ivec2 c = ivec2(gl_FragCoord.xy);
+    const ivec2 dirs[4] = ivec2[4](ivec2(1, 0), ivec2(0, 1), ivec2(-1, 0), ivec2(0, -1));
     vec4 selfState = state(c);
-    vec4 next = flow(c, selfState, level(c, selfState));
+    vec3 self = level(c, selfState);
+    vec4 ns[4];
+    vec3 n[4];
+    float thickest = self.x;
+    for (int i = 0; i < 4; i++)
+    {
+        ns[i] = state(c + dirs[i]);
+        n[i] = level(c + dirs[i], ns[i]);
+        thickest = max(thickest, n[i].x);
+    }
+    // Only where this texel or a neighbour holds more than the thinnest film can anything move.
+    vec4 next = thickest > Stick * (1.0 - 0.5 * DripSpread) ? exchange(c, selfState, self, ns, n) : vec4(selfState.rgb, self.z);
 
     vec2 uv = (vec2(c) + 0.5) / vec2(size);
     if (_IsHit > 0.5)
