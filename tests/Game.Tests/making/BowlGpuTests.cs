@@ -73,6 +73,24 @@ public sealed class BowlGpuTests(GpuFixture gpu)
         Assert.True(Vector3.Distance(Rgb(mint), Rgb(second)) < 0.15f, $"second piece {second}");
     }
 
+    [Fact]
+    public void TheFiftyFirstPieceOfARunPulsesTheOkButtonAndLaterOnesNever()
+    {
+        var pulses = gpu.Run(() =>
+        {
+            using var rig = new BowlRig(Chocolate);
+            var at = new List<int>();
+            Status.OkHighLight.Add(() => at.Add((int)Status.ChocoScore));
+            for (var piece = 0; piece < 60; piece++)
+            {
+                rig.Bowl.Choco();
+            }
+            return at;
+        });
+
+        Assert.Equal([51], pulses);
+    }
+
     private static void Melt(BowlRig rig, Vector2 spot)
     {
         var piece = rig.DropPiece(spot);
