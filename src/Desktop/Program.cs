@@ -1,2 +1,14 @@
+using Velmora.Desktop.Showcases;
+using Velmora.Engine.Platform;
+
 namespace Velmora.Desktop;
-internal static class Program { private static int Main() => 0; }
+
+internal static class Program
+{
+    private static int Main(string[] args)
+    {
+        var showcases = new ShowcaseRegistry().Add(EngineShowcase.Entry);
+        var (options, exitCode) = CommandLineOptions.Parse(args, [.. showcases.Names], Console.Out, Console.Error);
+        return options is null ? exitCode : DesktopSession.Run(options, showcases, Console.Error);
+    }
+}

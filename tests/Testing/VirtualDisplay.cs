@@ -20,9 +20,9 @@ public static class VirtualDisplay
             {
                 return;
             }
-            var number = 90 + Environment.ProcessId % 100;
-            var display = $":{number}";
-            server = Process.Start(new ProcessStartInfo("Xvfb", $"{display} -screen 0 1280x1024x24 -nolisten tcp")
+            // Xvfb picks a free display number itself and writes it to -displayfd once it accepts connections,
+            // so test processes started side by side never share (or kill) each other's server.
+            server = Process.Start(new ProcessStartInfo("Xvfb", "-displayfd 1 -screen 0 1280x1024x24 -nolisten tcp")
             {
                 RedirectStandardError = true,
                 RedirectStandardOutput = true,
@@ -30,17 +30,12 @@ public static class VirtualDisplay
             }) ?? throw new InvalidOperationException("Xvfb did not start; install it (apt-get install xvfb).");
             server.ErrorDataReceived += (_, _) => { };
             server.BeginErrorReadLine();
-            server.BeginOutputReadLine();
-            var socket = $"/tmp/.X11-unix/X{number}";
-            var waited = Stopwatch.StartNew();
-            while (!File.Exists(socket))
+            var line = server.StandardOutput.ReadLineAsync().WaitAsync(TimeSpan.FromSeconds(10)).GetAwaiter().GetResult();
+            if (!int.TryParse(line, out var number))
             {
-                if (server.HasExited || waited.Elapsed > TimeSpan.FromSeconds(10))
-                {
-                    throw new InvalidOperationException($"Xvfb {display} did not come up.");
-                }
-                Thread.Sleep(20);
+                throw new InvalidOperationException("Xvfb did not come up.");
             }
+            var display = $":{number}";
             // GLFW reads the C environment, which Environment.SetEnvironmentVariable does not change on Linux.
             Environment.SetEnvironmentVariable("DISPLAY", display);
             _ = SetEnv("DISPLAY", display, 1);

@@ -15,11 +15,12 @@ public sealed class Material
     public const string ColorName = "_Color";
 
     private readonly Dictionary<string, MaterialProperty> properties = new(StringComparer.Ordinal);
+    private Shader shader;
 
     public Material(Shader shader)
     {
         ArgumentNullException.ThrowIfNull(shader);
-        Shader = shader;
+        this.shader = shader;
         Name = shader.Name;
     }
 
@@ -27,7 +28,7 @@ public sealed class Material
     public Material(Material other)
     {
         ArgumentNullException.ThrowIfNull(other);
-        Shader = other.Shader;
+        shader = other.Shader;
         Name = other.Name;
         Blend = other.Blend;
         DoubleSided = other.DoubleSided;
@@ -39,7 +40,16 @@ public sealed class Material
 
     public string Name { get; set; }
 
-    public Shader Shader { get; set; }
+    public Shader Shader
+    {
+        get => shader;
+        set
+        {
+            ArgumentNullException.ThrowIfNull(value);
+            shader = value;
+            Version++;
+        }
+    }
 
     /// <summary>How surfaces drawn with this material blend; passes always overwrite, whatever this says.</summary>
     public BlendMode Blend { get; set; } = BlendMode.Opaque;
@@ -63,11 +73,14 @@ public sealed class Material
 
     internal IReadOnlyDictionary<string, MaterialProperty> Properties => properties;
 
-    public void SetFloat(string name, float value) => properties[name] = MaterialProperty.Of(value);
+    /// <summary>Changes with every property or shader change, so consecutive draws can skip re-binding an unchanged material.</summary>
+    internal int Version { get; private set; }
 
-    public void SetInt(string name, int value) => properties[name] = MaterialProperty.Of(value);
+    public void SetFloat(string name, float value) => Put(name, MaterialProperty.Of(value));
 
-    public void SetVector(string name, Vector4 value) => properties[name] = MaterialProperty.Of(value);
+    public void SetInt(string name, int value) => Put(name, MaterialProperty.Of(value));
+
+    public void SetVector(string name, Vector4 value) => Put(name, MaterialProperty.Of(value));
 
     public void SetVector(string name, Vector3 value) => SetVector(name, new Vector4(value, 0f));
 
@@ -76,17 +89,17 @@ public sealed class Material
     public void SetColor(string name, Color value) => SetVector(name, value.ToVector4());
 
     /// <summary>A matrix in System.Numerics order; the shader sees it for column vectors (M * v), as GLSL expects.</summary>
-    public void SetMatrix(string name, Matrix4x4 value) => properties[name] = MaterialProperty.Of(value);
+    public void SetMatrix(string name, Matrix4x4 value) => Put(name, MaterialProperty.Of(value));
 
-    public void SetTexture(string name, Texture? value) => properties[name] = MaterialProperty.Of(value);
+    public void SetTexture(string name, Texture? value) => Put(name, MaterialProperty.Of(value));
 
     /// <summary>Values for a float array uniform (element i of the array takes values[i]); the values are copied.</summary>
     public void SetFloatArray(string name, ReadOnlySpan<float> values) =>
-        properties[name] = MaterialProperty.Of(Reuse(properties.TryGetValue(name, out var p) ? p.Floats : null, values));
+        Put(name, MaterialProperty.Of(Reuse(properties.TryGetValue(name, out var p) ? p.Floats : null, values)));
 
     /// <summary>Values for a vec4 array uniform, for batches walked in one pass; the values are copied.</summary>
     public void SetVectorArray(string name, ReadOnlySpan<Vector4> values) =>
-        properties[name] = MaterialProperty.Of(Reuse(properties.TryGetValue(name, out var p) ? p.Vectors : null, values));
+        Put(name, MaterialProperty.Of(Reuse(properties.TryGetValue(name, out var p) ? p.Vectors : null, values)));
 
     public bool HasProperty(string name) => properties.ContainsKey(name) || Shader.HasProperty(name);
 
@@ -103,6 +116,12 @@ public sealed class Material
     public Texture? GetTexture(string name) => properties.TryGetValue(name, out var p) ? p.Texture : null;
 
     public override string ToString() => $"material '{Name}' ({Shader.Name})";
+
+    private void Put(string name, MaterialProperty value)
+    {
+        properties[name] = value;
+        Version++;
+    }
 
     private static Color ToColor(Vector4 v) => new(v.X, v.Y, v.Z, v.W);
 

@@ -47,6 +47,7 @@ public sealed class RenderTarget : Texture
         {
             throw new ArgumentOutOfRangeException(nameof(width), $"a render target needs a positive size, got {width} × {height}");
         }
+        GpuContext.Require("creating a render target");
         try
         {
             for (var format = preferred; format <= TextureFormat.Rgba8; format++)

@@ -13,6 +13,7 @@ namespace Velmora.Engine.Rendering;
 public sealed class Renderer : IFramePresenter
 {
     private readonly Stopwatch watch = new();
+    private readonly Stopwatch sincePresent = new();
 
     /// <summary>
     /// Raised when the frame is complete but not yet presented: the back buffer holds the cameras and the
@@ -26,6 +27,7 @@ public sealed class Renderer : IFramePresenter
     public void Render(World world)
     {
         ArgumentNullException.ThrowIfNull(world);
+        var update = sincePresent.IsRunning ? sincePresent.Elapsed.TotalMilliseconds : 0d;
         watch.Restart();
         Raylib.BeginDrawing();
         Raylib.ClearBackground(Raylib_cs.Color.Black);
@@ -44,7 +46,8 @@ public sealed class Renderer : IFramePresenter
         world.Ui.Draw();
         FrameDrawn?.Invoke();
         Raylib.EndDrawing();
-        LastFrame = new FrameStats(Blit.PassesThisFrame, SceneDrawer.DrawCalls, cameras.Count, watch.Elapsed.TotalMilliseconds);
+        LastFrame = new FrameStats(Blit.PassesThisFrame, SceneDrawer.DrawCalls, cameras.Count, update, watch.Elapsed.TotalMilliseconds);
+        sincePresent.Restart();
         Blit.BeginFrame();
         SceneDrawer.ResetCounters();
     }

@@ -52,15 +52,18 @@ internal static class SceneDrawer
         var projection = camera.ProjectionMatrix;
         var frame = new DrawFrame(view, projection, view * projection, camera.Transform.Position, SceneLighting.Of(camera.World), target);
         var renderers = camera.World.FindAll<MeshRenderer>().Where(r => r.IsDrawable(camera.CullingMask)).ToList();
+        var binding = new Binding(frame);
         Rlgl.EnableDepthTest();
         Rlgl.EnableDepthMask();
         Rlgl.DisableColorBlend();
-        foreach (var renderer in renderers)
+        // Grouped by material (first appearance order) so that each is bound once; depth makes the order moot.
+        var opaque = renderers
+            .SelectMany(r => r.SharedMaterials.Where(m => m.Blend == BlendMode.Opaque).Select(m => (Renderer: r, Material: m)))
+            .GroupBy(d => d.Material)
+            .SelectMany(g => g);
+        foreach (var (renderer, material) in opaque)
         {
-            foreach (var material in renderer.SharedMaterials.Where(m => m.Blend == BlendMode.Opaque))
-            {
-                DrawMesh(renderer, material, frame);
-            }
+            binding.Draw(renderer, material);
         }
         var blended = renderers
             .SelectMany(r => r.SharedMaterials.Where(m => m.Blend != BlendMode.Opaque).Select(m => (Renderer: r, Material: m)))
@@ -73,10 +76,11 @@ internal static class SceneDrawer
             foreach (var (renderer, material) in blended)
             {
                 SetBlend(material.Blend);
-                DrawMesh(renderer, material, frame);
+                binding.Draw(renderer, material);
             }
             Rlgl.EnableDepthMask();
         }
+        binding.Release();
         // Back to the state raylib's own 2D drawing expects.
         Rlgl.SetBlendMode(Raylib_cs.BlendMode.Alpha);
         Rlgl.EnableColorBlend();
@@ -97,39 +101,67 @@ internal static class SceneDrawer
         Rlgl.DisableScissorTest();
     }
 
-    private static void DrawMesh(MeshRenderer renderer, Material material, DrawFrame frame)
-    {
-        var shader = material.Shader;
-        var units = UniformBinder.Bind(material, null, frame.Target);
-        var model = renderer.Transform.WorldMatrix;
-        Matrix4x4.Invert(model, out var inverse);
-        UniformBinder.SetMatrix(shader, "mvp", model * frame.ViewProjection);
-        UniformBinder.SetMatrix(shader, "matModel", model);
-        UniformBinder.SetMatrix(shader, "matNormal", Matrix4x4.Transpose(inverse));
-        UniformBinder.SetMatrix(shader, "matView", frame.View);
-        UniformBinder.SetMatrix(shader, "matProjection", frame.Projection);
-        var light = frame.Lighting;
-        UniformBinder.SetVector(shader, "_LightDirection", new Vector4(light.TowardsLight, 0f));
-        UniformBinder.SetVector(shader, "_LightColor", new Vector4(light.LightColor, 1f));
-        UniformBinder.SetVector(shader, "_AmbientSky", new Vector4(light.AmbientSky, 1f));
-        UniformBinder.SetVector(shader, "_AmbientGround", new Vector4(light.AmbientGround, 1f));
-        UniformBinder.SetVector(shader, "_CameraPosition", new Vector4(frame.CameraPosition, 1f));
-        UniformBinder.SetFloat(shader, "_Time", light.Time);
-        if (material.DoubleSided)
-        {
-            Rlgl.DisableBackfaceCulling();
-        }
-        DrawCalls += renderer.Mesh!.Gpu.Draw();
-        Rlgl.EnableBackfaceCulling();
-        UniformBinder.Unbind(units);
-    }
-
     private static void SetBlend(BlendMode mode)
     {
         const int srcAlpha = 0x0302, oneMinusSrcAlpha = 0x0303, one = 1, add = 0x8006;
         // Separate alpha factors keep a target's alpha meaningful (raylib's alpha mode would square it).
         Rlgl.SetBlendFactorsSeparate(srcAlpha, mode == BlendMode.Additive ? one : oneMinusSrcAlpha, one, oneMinusSrcAlpha, add, add);
         Rlgl.SetBlendMode(Raylib_cs.BlendMode.CustomSeparate);
+    }
+
+    /// <summary>The material bound for the current run of draws; re-bound only when the material or its values change.</summary>
+    private sealed class Binding(DrawFrame frame)
+    {
+        private Material? bound;
+        private int boundVersion;
+        private int units;
+
+        public void Draw(MeshRenderer renderer, Material material)
+        {
+            if (!ReferenceEquals(material, bound) || material.Version != boundVersion)
+            {
+                Release();
+                Bind(material);
+            }
+            var shader = material.Shader;
+            var model = renderer.Transform.WorldMatrix;
+            Matrix4x4.Invert(model, out var inverse);
+            UniformBinder.SetMatrix(shader, "mvp", model * frame.ViewProjection);
+            UniformBinder.SetMatrix(shader, "matModel", model);
+            UniformBinder.SetMatrix(shader, "matNormal", Matrix4x4.Transpose(inverse));
+            DrawCalls += renderer.Mesh!.Gpu.Draw();
+        }
+
+        public void Release()
+        {
+            if (bound is not null)
+            {
+                UniformBinder.Unbind(units);
+                Rlgl.EnableBackfaceCulling();
+                bound = null;
+            }
+        }
+
+        private void Bind(Material material)
+        {
+            var shader = material.Shader;
+            units = UniformBinder.Bind(material, null, frame.Target);
+            bound = material;
+            boundVersion = material.Version;
+            UniformBinder.SetMatrix(shader, "matView", frame.View);
+            UniformBinder.SetMatrix(shader, "matProjection", frame.Projection);
+            var light = frame.Lighting;
+            UniformBinder.SetVector(shader, "_LightDirection", new Vector4(light.TowardsLight, 0f));
+            UniformBinder.SetVector(shader, "_LightColor", new Vector4(light.LightColor, 1f));
+            UniformBinder.SetVector(shader, "_AmbientSky", new Vector4(light.AmbientSky, 1f));
+            UniformBinder.SetVector(shader, "_AmbientGround", new Vector4(light.AmbientGround, 1f));
+            UniformBinder.SetVector(shader, "_CameraPosition", new Vector4(frame.CameraPosition, 1f));
+            UniformBinder.SetFloat(shader, "_Time", light.Time);
+            if (material.DoubleSided)
+            {
+                Rlgl.DisableBackfaceCulling();
+            }
+        }
     }
 
     private readonly record struct DrawFrame(

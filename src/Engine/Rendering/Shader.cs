@@ -84,6 +84,9 @@ public sealed class Shader : IDisposable
         }
     }
 
+    /// <summary>Warms up every embedded engine and game shader of the loaded assemblies (start-up, before the first frame).</summary>
+    public static void WarmUpEmbedded() => WarmUp(ShaderSources.EmbeddedShaderNames().ToList());
+
     /// <summary>Whether the source declares a uniform of this name that a material can set.</summary>
     public bool HasProperty(string name) => uniforms.ContainsKey(name);
 
@@ -109,6 +112,7 @@ public sealed class Shader : IDisposable
 
     private static Shader Build(string name, string fragment, string? vertex)
     {
+        GpuContext.Require($"compiling shader '{name}'");
         vertex ??= ShaderSources.Read(DefaultVertex, typeof(Shader).Assembly)
             ?? throw new InvalidOperationException($"the engine lacks its resource '{DefaultVertex}'");
         var vs = GlNative.Compile(vertex, GlNative.VertexShader, out var vertexLog);

@@ -8,6 +8,17 @@ namespace Velmora.Engine.Rendering;
 /// </summary>
 internal static class ShaderSources
 {
+    /// <summary>The names ("engine/lit", "game/glaze_spread") of every embedded fragment stage in the loaded assemblies.</summary>
+    public static IEnumerable<string> EmbeddedShaderNames() =>
+        AppDomain.CurrentDomain.GetAssemblies()
+            .Where(a => !a.IsDynamic)
+            .SelectMany(a => a.GetManifestResourceNames())
+            .Where(n => (n.StartsWith("engine/", StringComparison.Ordinal) || n.StartsWith("game/", StringComparison.Ordinal))
+                && n.EndsWith(".fs", StringComparison.Ordinal))
+            .Select(n => n[..^3])
+            .Distinct(StringComparer.Ordinal)
+            .Order(StringComparer.Ordinal);
+
     /// <summary>The text of a resource, looked up in <paramref name="assembly"/> or else in every loaded assembly.</summary>
     public static string? Read(string logicalName, Assembly? assembly = null)
     {

@@ -29,6 +29,7 @@ internal static class TargetStack
 
     private static Scope Push(Binding binding)
     {
+        GpuContext.Require("drawing");
         Rlgl.DrawRenderBatchActive();
         Saved.Push(current);
         current = binding;

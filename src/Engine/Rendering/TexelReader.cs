@@ -53,6 +53,7 @@ internal static class TexelReader
 
     private static unsafe byte[] ReadRaw(Texture texture)
     {
+        GpuContext.Require("reading a texture back");
         // Draws still waiting in raylib's batch must reach the texture before it is read.
         Rlgl.DrawRenderBatchActive();
         var bytesPerTexel = texture.Format switch

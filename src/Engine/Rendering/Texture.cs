@@ -1,4 +1,3 @@
-using System.Numerics;
 using Raylib_cs;
 using RlColor = Raylib_cs.Color;
 using RlFilter = Raylib_cs.TextureFilter;
@@ -66,6 +65,7 @@ public class Texture : IDisposable
     public static unsafe Texture FromImage(Image image)
     {
         ArgumentNullException.ThrowIfNull(image);
+        GpuContext.Require("uploading a texture");
         var rows = image.BottomUpBytes();
         uint id;
         fixed (byte* data = rows)
@@ -100,20 +100,6 @@ public class Texture : IDisposable
 
     /// <summary>Every texel read back from the GPU, rows from the top as seen; float formats keep values outside 0–1.</summary>
     public Color[] ReadPixels() => TexelReader.ReadColors(this);
-
-    /// <summary>
-    /// Draws the texture upright into a screen rectangle (top-left origin, pixels) through raylib's batch,
-    /// showing the part <paramref name="uv"/> (x, y = bottom-left corner, z, w = size, in texture coordinates).
-    /// </summary>
-    internal void Draw(Vector4 screenRect, Vector4 uv, Color tint, float rotationDegrees = 0f, Vector2 origin = default)
-    {
-        // GPU rows run bottom-up; a negative source height makes raylib show them upright.
-        var source = new Rectangle(uv.X * Width, uv.Y * Height, uv.Z * Width, -uv.W * Height);
-        var dest = new Rectangle(screenRect.X, screenRect.Y, screenRect.Z, screenRect.W);
-        Raylib.DrawTexturePro(Native, source, dest, origin, rotationDegrees, ToRaylib(tint));
-    }
-
-    internal void Draw(Vector4 screenRect, Color tint) => Draw(screenRect, new Vector4(0f, 0f, 1f, 1f), tint);
 
     public void Dispose()
     {

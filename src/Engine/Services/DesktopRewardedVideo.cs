@@ -1,13 +1,16 @@
 using System.Collections.Concurrent;
+using Velmora.Engine.Audio;
 using Velmora.Engine.Diagnostics;
 using Velmora.Engine.Scenes;
 
 namespace Velmora.Engine.Services;
 
 /// <summary>
-/// The rewarded-video service of the desktop, living on a scene object. Its timers (load delay, countdown) run on
-/// unscaled time, because the game clock stands still while a video is shown. Notices are queued and raised in
-/// this component's Update, so they always arrive on the main thread in the update phase of a later frame.
+/// The rewarded-video service of the desktop, living on a scene object. A simulated video is a full-screen card
+/// with a countdown and a close button; while it shows, the game clock stands still (the previous time scale
+/// comes back on close) and the music holds. Its timers (load delay, countdown) therefore run on unscaled time.
+/// Notices are queued and raised in this component's Update, so they always arrive on the main thread in the
+/// update phase of a later frame.
 /// </summary>
 public sealed class DesktopRewardedVideo : Component, IRewardedVideoService
 {
@@ -17,6 +20,7 @@ public sealed class DesktopRewardedVideo : Component, IRewardedVideoService
     private bool initialized;
     private int failuresToCome;
     private Showing? showing;
+    private RewardedVideoCard? card;
 
     public event Action? Initialized;
 
@@ -43,6 +47,9 @@ public sealed class DesktopRewardedVideo : Component, IRewardedVideoService
     public bool Muted { get; private set; }
 
     public bool IsShowing => showing is not null;
+
+    /// <summary>The card of the simulated video, made at its first show.</summary>
+    internal RewardedVideoCard? Card => card;
 
     /// <summary>Seconds of the shown video still to play; 0 once the reward is earned or when nothing is shown.</summary>
     public float SecondsLeft => showing is { } s ? MathF.Max(0f, s.Left) : 0f;
@@ -89,8 +96,15 @@ public sealed class DesktopRewardedVideo : Component, IRewardedVideoService
             notices.Enqueue(() => Hidden?.Invoke(unitId));
             return;
         }
-        showing = new Showing(unitId, VideoSeconds, World.Clock.TimeScale);
+        var audio = World.Services.Find<AudioDevice>();
+        showing = new Showing(unitId, VideoSeconds, World.Clock.TimeScale, audio?.MusicPaused ?? false);
         World.Clock.TimeScale = 0f;
+        if (audio is not null)
+        {
+            audio.MusicPaused = true;
+        }
+        card ??= new RewardedVideoCard(this, Close);
+        card.Show(VideoSeconds, VideoSeconds);
     }
 
     /// <summary>The card's close button: ends the video; the reward is earned only if it played to the end.</summary>
@@ -101,7 +115,12 @@ public sealed class DesktopRewardedVideo : Component, IRewardedVideoService
             return;
         }
         showing = null;
+        card?.Hide();
         World.Clock.TimeScale = s.PreviousTimeScale;
+        if (World.Services.Find<AudioDevice>() is { } audio)
+        {
+            audio.MusicPaused = s.MusicWasPaused;
+        }
         notices.Enqueue(() => Hidden?.Invoke(s.UnitId));
     }
 
@@ -140,6 +159,7 @@ public sealed class DesktopRewardedVideo : Component, IRewardedVideoService
             return;
         }
         s.Left -= World.Clock.UnscaledDeltaTime;
+        card?.Refresh(SecondsLeft, VideoSeconds);
         if (s.Left <= 0f)
         {
             s.Rewarded = true;
@@ -147,11 +167,13 @@ public sealed class DesktopRewardedVideo : Component, IRewardedVideoService
         }
     }
 
-    private sealed class Showing(string unitId, float seconds, float previousTimeScale)
+    private sealed class Showing(string unitId, float seconds, float previousTimeScale, bool musicWasPaused)
     {
         public string UnitId { get; } = unitId;
 
         public float PreviousTimeScale { get; } = previousTimeScale;
+
+        public bool MusicWasPaused { get; } = musicWasPaused;
 
         public float Left { get; set; } = seconds;
 

@@ -31,8 +31,9 @@ uniform vec3 _CameraPosition = vec3(0.0, 0.0, -10.0);
 
 out vec4 finalColor;
 
-vec3 toLinear(vec3 c) { return pow(max(c, vec3(0.0)), vec3(2.2)); }
-vec3 toDisplay(vec3 c) { return pow(max(c, vec3(0.0)), vec3(1.0 / 2.2)); }
+// Gamma 2 instead of the exact sRGB curve: indistinguishable here and far cheaper on a software rasteriser.
+vec3 toLinear(vec3 c) { return c * c; }
+vec3 toDisplay(vec3 c) { return sqrt(max(c, vec3(0.0))); }
 
 void main()
 {

@@ -46,15 +46,7 @@ public sealed class UiSystem
     }
 
     /// <summary>The root canvases in drawing order (ascending sort order, then the order they were enabled).</summary>
-    public IReadOnlyList<Canvas> Canvases
-    {
-        get
-        {
-            ordered.Clear();
-            ordered.AddRange(canvases.OrderBy(c => c.SortOrder));
-            return ordered;
-        }
-    }
+    public IReadOnlyList<Canvas> Canvases => [.. Ordered()];
 
     /// <summary>The top-most raycast target under the primary touch this frame; null when there is no touch or none is hit.</summary>
     public GameObject? ElementUnderPointer { get; private set; }
@@ -68,7 +60,7 @@ public sealed class UiSystem
     /// <summary>The top-most raycast target at a window pixel (origin top left), or null.</summary>
     public GameObject? Raycast(Vector2 screenPoint)
     {
-        tree.Collect(Canvases, screenSize.Y, null);
+        tree.Collect(Ordered(), screenSize.Y, null);
         return Hit(screenPoint)?.Rect.GameObject;
     }
 
@@ -78,9 +70,14 @@ public sealed class UiSystem
     /// <summary>An interface world position as a window pixel (origin top left).</summary>
     public Vector2 WorldToScreen(Vector3 worldPoint) => new(worldPoint.X, screenSize.Y - worldPoint.Y);
 
-    /// <summary>Runs in the input phase of every frame, right after input is sampled: presses, tracks and clicks buttons.</summary>
+    /// <summary>
+    /// Runs in the input phase of every frame, right after input is sampled: lays out the grids, then presses,
+    /// tracks and clicks buttons.
+    /// </summary>
     public void DeliverPointer()
     {
+        // Collecting lays out the grids too, so Update sees this frame's layout even without a touch.
+        tree.Collect(Ordered(), screenSize.Y, null);
         var touch = world.Input.PrimaryTouch;
         if (touch is not { } t)
         {
@@ -88,7 +85,6 @@ public sealed class UiSystem
             Release();
             return;
         }
-        tree.Collect(Canvases, screenSize.Y, null);
         var hit = Hit(t.Position);
         ElementUnderPointer = hit?.Rect.GameObject;
         var handler = hit is { } node ? HandlerOf(node.Rect) : null;
@@ -118,7 +114,7 @@ public sealed class UiSystem
     /// <summary>Draws every active root canvas over what the cameras drew; the presenter calls it with the graphics context current.</summary>
     public void Draw()
     {
-        var list = Canvases;
+        var list = Ordered();
         if (list.Count == 0)
         {
             return;
@@ -144,13 +140,21 @@ public sealed class UiSystem
 
     internal void Unregister(Canvas canvas) => canvases.Remove(canvas);
 
+    private List<Canvas> Ordered()
+    {
+        ordered.Clear();
+        ordered.AddRange(canvases.OrderBy(c => c.SortOrder));
+        return ordered;
+    }
+
     private static void DrawGraphics(UiPainter painter, UiNode node)
     {
         var gameObject = node.Rect.GameObject;
+        var components = gameObject.Components;
         var transformSet = false;
-        foreach (var component in gameObject.Components)
+        for (var i = 0; i < components.Count; i++)
         {
-            if (component is not Graphic { IsActiveAndEnabled: true } graphic)
+            if (components[i] is not Graphic { IsActiveAndEnabled: true } graphic)
             {
                 continue;
             }
@@ -186,9 +190,10 @@ public sealed class UiSystem
 
     private static bool IsRaycastTarget(GameObject gameObject)
     {
-        foreach (var component in gameObject.Components)
+        var components = gameObject.Components;
+        for (var i = 0; i < components.Count; i++)
         {
-            if (component.IsActiveAndEnabled && component is Graphic { RaycastTarget: true } or Button)
+            if (components[i] is { IsActiveAndEnabled: true } and (Graphic { RaycastTarget: true } or Button))
             {
                 return true;
             }

@@ -1,3 +1,4 @@
+using Velmora.Engine.Audio;
 using Velmora.Engine.Diagnostics;
 using Velmora.Engine.Scenes;
 using Velmora.Engine.Services;
@@ -8,8 +9,9 @@ namespace Velmora;
 /// <summary>
 /// Connects the game to the rewarded-video service: starts it, keeps one video loaded (retrying failed loads
 /// after 2, 4, 8, 16, 32, then 64 s of game time), shows it on request with the game clock stopped, and calls
-/// the requester's completion action exactly once when the service reports the reward. All state but the music
-/// reference is static: there is one advertising manager in the scene.
+/// the requester's completion action exactly once when the service reports the reward. The music is held through
+/// the audio device's music pause while a video shows. All state is static: there is one advertising manager in
+/// the scene.
 /// </summary>
 public sealed class AdManager : Component
 {
@@ -42,8 +44,8 @@ public sealed class AdManager : Component
 
     /// <summary>
     /// Shows a rewarded video under the placement name. False, with nothing called, when no video is ready;
-    /// otherwise completedCallback runs once on the main thread when the reward is earned, and cancelledCallback
-    /// (if any) when the video closes without it.
+    /// otherwise completedCallback runs once on the main thread when the reward is reported, and cancelledCallback
+    /// (if any) when the video closes before the reward was reported.
     /// </summary>
     public static bool StartRewardedAd(string placementName, Action completedCallback, Action? cancelledCallback = null)
     {
@@ -148,6 +150,7 @@ public sealed class AdManager : Component
     private void OnDisplayed(string unit)
     {
         World.Clock.TimeScale = 0f;
+        HoldMusic(true);
         adStartTime = Now;
     }
 
@@ -168,8 +171,17 @@ public sealed class AdManager : Component
     {
         World.Clock.TimeScale = 1f;
         LoadRewardedAd();
+        HoldMusic(false);
         var cancelled = _onRewardedAdCancelled;
         _onRewardedAdCancelled = null;
         cancelled?.Invoke();
+    }
+
+    private void HoldMusic(bool hold)
+    {
+        if (World.Services.Find<AudioDevice>() is { } audio)
+        {
+            audio.MusicPaused = hold;
+        }
     }
 }

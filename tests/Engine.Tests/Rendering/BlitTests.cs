@@ -1,4 +1,5 @@
 using System.Numerics;
+using Velmora.Engine.Diagnostics;
 using Velmora.Engine.Rendering;
 using Velmora.Testing;
 using Color = Velmora.Engine.Rendering.Color;
@@ -16,23 +17,15 @@ public sealed class BlitTests(GpuFixture gpu)
         void main() { finalColor = vec4(fragTexCoord, _Blue, 1.0); }
         """;
 
-    private const string SampleShader = """
-        #version 330
-        uniform sampler2D _MainTex;
-        uniform vec2 _At;
-        out vec4 finalColor;
-        void main() { finalColor = texture(_MainTex, _At); }
-        """;
-
     [Fact]
     public void PassWritesTheShaderOutputWithVRunningUpward()
     {
         var pixels = gpu.Run(() => PassUv(m => m.SetFloat("_Blue", 0.75f)));
         const float Lo = 0.5f / 8f, Hi = 1f - Lo;
-        AssertNear(new Color(Lo, Hi, 0.75f), pixels[0]);
-        AssertNear(new Color(Hi, Hi, 0.75f), pixels[7]);
-        AssertNear(new Color(Lo, Lo, 0.75f), pixels[56]);
-        AssertNear(new Color(Hi, Lo, 0.75f), pixels[63]);
+        RenderingKit.AssertNear(new Color(Lo, Hi, 0.75f), pixels[0]);
+        RenderingKit.AssertNear(new Color(Hi, Hi, 0.75f), pixels[7]);
+        RenderingKit.AssertNear(new Color(Lo, Lo, 0.75f), pixels[56]);
+        RenderingKit.AssertNear(new Color(Hi, Lo, 0.75f), pixels[63]);
     }
 
     [Fact]
@@ -44,14 +37,14 @@ public sealed class BlitTests(GpuFixture gpu)
             PassUv(m => m.SetFloat("_Blue", 0.75f), shader);
             return (PassUv(_ => { }, shader)[0].B, PassUv(m => m.SetInt("_Blue", 1), shader)[0].B);
         });
-        Assert.Equal(0.25f, unset, 2);
-        Assert.Equal(1f, coercedInt, 2);
+        Assert.Equal(0.25f, unset, 0.01f);
+        Assert.Equal(1f, coercedInt, 0.01f);
     }
 
     [Fact]
     public void ThreePingPongPassesKeepAnAsymmetricPictureUpright()
     {
-        var picture = Asymmetric(5, 3);
+        var picture = RenderingKit.Asymmetric(5, 3);
         var (uploaded, pingPonged, topLeft) = gpu.Run(() =>
         {
             using var texture = picture.ToTexture();
@@ -62,7 +55,7 @@ public sealed class BlitTests(GpuFixture gpu)
             Blit.Copy(texture, a);
             Blit.Pass(a, b, copy);
             Blit.Pass(b, a, copy);
-            using var sampler = Shader.FromSource(SampleShader);
+            using var sampler = Shader.FromSource(RenderingKit.SampleAt);
             var probe = new Material(sampler);
             probe.SetVector("_At", new Vector2(0.1f, 0.9f));
             using var one = RenderTarget.Create(1, 1);
@@ -71,13 +64,13 @@ public sealed class BlitTests(GpuFixture gpu)
         });
         Assert.Equal(picture.GetPixels(), uploaded.GetPixels());
         Assert.Equal(picture.GetPixels(), pingPonged.GetPixels());
-        AssertNear(picture.GetPixel(0, 0), topLeft);
+        RenderingKit.AssertNear(picture.GetPixel(0, 0), topLeft);
     }
 
     [Fact]
     public void CopyWithScaleAndOffsetReadsOnlyThatPartOfTheSource()
     {
-        var picture = Asymmetric(4, 4);
+        var picture = RenderingKit.Asymmetric(4, 4);
         var centre = gpu.Run(() =>
         {
             using var texture = picture.ToTexture();
@@ -115,7 +108,7 @@ public sealed class BlitTests(GpuFixture gpu)
             }
         });
         Assert.Equal(expected, format);
-        AssertNear(new Color(0.2f, 0.6f, 0.4f), pixel);
+        RenderingKit.AssertNear(new Color(0.2f, 0.6f, 0.4f), pixel);
     }
 
     [Theory]
@@ -132,9 +125,9 @@ public sealed class BlitTests(GpuFixture gpu)
             Blit.Copy(a, b);
             return b.ReadPixels()[6];
         });
-        Assert.Equal(expectedHigh, pixel.R, 2);
-        Assert.Equal(expectedLow, pixel.G, 2);
-        Assert.Equal(0.3f, pixel.B, 2);
+        Assert.Equal(expectedHigh, pixel.R, 0.01f);
+        Assert.Equal(expectedLow, pixel.G, 0.01f);
+        Assert.Equal(0.3f, pixel.B, 0.01f);
     }
 
     [Fact]
@@ -158,43 +151,62 @@ public sealed class BlitTests(GpuFixture gpu)
             Blit.Pass(source, target, material);
             return target.ReadPixels()[0];
         });
-        AssertNear(new Color(0.5f, 0.4f, 0.25f), pixel);
+        RenderingKit.AssertNear(new Color(0.5f, 0.4f, 0.25f), pixel);
     }
 
     [Fact]
     public void PropertiesTheShaderDoesNotDeclareAreIgnored()
     {
-        using var log = new LogCapture();
-        var pixel = gpu.Run(() =>
+        var log = new CapturingSink();
+        Log.AddSink(log);
+        Color pixel;
+        try
         {
-            using var other = RenderTarget.Create(2, 2);
-            return PassUv(m =>
+            pixel = gpu.Run(() =>
             {
-                m.SetFloat("_NoSuchFloat", 3f);
-                m.SetTexture("_NoSuchTexture", other);
-                m.SetVectorArray("_NoSuchArray", [Vector4.One]);
-                m.SetMatrix("_NoSuchMatrix", Matrix4x4.Identity);
-            })[0];
-        });
-        Assert.Equal(0.25f, pixel.B, 2);
-        Assert.DoesNotContain(log.Lines, l => l.StartsWith("Error") || l.StartsWith("Warning"));
+                using var other = RenderTarget.Create(2, 2);
+                return PassUv(m =>
+                {
+                    m.SetFloat("_NoSuchFloat", 3f);
+                    m.SetTexture("_NoSuchTexture", other);
+                    m.SetVectorArray("_NoSuchArray", [Vector4.One]);
+                    m.SetMatrix("_NoSuchMatrix", Matrix4x4.Identity);
+                })[0];
+            });
+        }
+        finally
+        {
+            Log.RemoveSink(log);
+        }
+        Assert.Equal(0.25f, pixel.B, 0.01f);
+        Assert.DoesNotContain(log.Lines, l => l.StartsWith("[Error]") || l.StartsWith("[Warning]"));
     }
 
     [Fact]
     public void AShaderThatDoesNotCompileIsLoggedAndDrawsMagenta()
     {
-        using var log = new LogCapture();
-        var (valid, pixel) = gpu.Run(() =>
+        var log = new CapturingSink();
+        Log.AddSink(log);
+        bool valid;
+        Color pixel;
+        try
         {
-            using var broken = Shader.FromSource("#version 330\nout vec4 finalColor;\nvoid main() { finalColor = undeclared; }", name: "broken");
-            using var source = RenderTarget.Create(2, 2);
-            using var target = RenderTarget.Create(2, 2);
-            Blit.Pass(source, target, new Material(broken));
-            return (broken.IsValid, target.ReadPixels()[0]);
-        });
+            (valid, pixel) = gpu.Run(() =>
+            {
+                using var broken = Shader.FromSource("#version 330\nout vec4 finalColor;\nvoid main() { finalColor = undeclared; }", name: "broken");
+                using var source = RenderTarget.Create(2, 2);
+                using var target = RenderTarget.Create(2, 2);
+                Blit.Pass(source, target, new Material(broken));
+                return (broken.IsValid, target.ReadPixels()[0]);
+            });
+        }
+        finally
+        {
+            Log.RemoveSink(log);
+        }
         Assert.False(valid);
-        AssertNear(new Color(1f, 0f, 1f), pixel);
-        Assert.Contains(log.Lines, l => l.StartsWith("Error") && l.Contains("'broken'") && l.Contains("undeclared"));
+        RenderingKit.AssertNear(new Color(1f, 0f, 1f), pixel);
+        Assert.Contains(log.Lines, l => l.StartsWith("[Error]") && l.Contains("'broken'") && l.Contains("undeclared"));
     }
 
     [Fact]
@@ -223,26 +235,5 @@ public sealed class BlitTests(GpuFixture gpu)
         setup(material);
         Blit.Pass(source, target, material);
         return target.ReadPixels();
-    }
-
-    internal static Image Asymmetric(int width, int height)
-    {
-        var image = new Image(width, height);
-        for (var y = 0; y < height; y++)
-        {
-            for (var x = 0; x < width; x++)
-            {
-                image.SetPixel(x, y, Color.FromBytes((byte)(x * 50), (byte)(y * 80), (byte)(10 + x * y * 7), 255));
-            }
-        }
-        image.SetPixel(0, 0, Color.FromBytes(255, 0, 0));
-        return image;
-    }
-
-    internal static void AssertNear(Color expected, Color actual, float tolerance = 0.01f)
-    {
-        var close = MathF.Abs(expected.R - actual.R) <= tolerance && MathF.Abs(expected.G - actual.G) <= tolerance
-            && MathF.Abs(expected.B - actual.B) <= tolerance && MathF.Abs(expected.A - actual.A) <= tolerance;
-        Assert.True(close, $"expected {expected}, got {actual}");
     }
 }

@@ -25,8 +25,8 @@ public sealed class SceneRenderingTests(GpuFixture gpu)
             var image = scene.Capture();
             return (image.GetPixel(270, 480), image.GetPixel(5, 5), image.GetPixel(270, 400), image.GetPixel(270, 560));
         });
-        Assert.Equal(Background, corner, ColorComparer(0.01f));
-        Assert.NotEqual(Background, centre, ColorComparer(0.05f));
+        Assert.Equal(Background, corner, RenderingKit.Near(0.01f));
+        Assert.NotEqual(Background, centre, RenderingKit.Near(0.05f));
         Assert.True(centre.R > centre.G && centre.G > centre.B, $"the albedo's hue survives lighting: {centre}");
         Assert.True(upper.R + upper.G > lower.R + lower.G + 0.2f, $"light from above: upper {upper}, lower {lower}");
     }
@@ -45,8 +45,8 @@ public sealed class SceneRenderingTests(GpuFixture gpu)
             var image = scene.Capture();
             return (image.GetPixel((int)x, (int)y), image.GetPixel(Screen.Width - (int)x, (int)y));
         });
-        Assert.Equal(Red, atPixel, ColorComparer(0.01f));
-        Assert.Equal(Background, mirrored, ColorComparer(0.01f));
+        Assert.Equal(Red, atPixel, RenderingKit.Near(0.01f));
+        Assert.Equal(Background, mirrored, RenderingKit.Near(0.01f));
     }
 
     [Theory]
@@ -63,7 +63,7 @@ public sealed class SceneRenderingTests(GpuFixture gpu)
             scene.Add(MeshFactory.Quad(2f, 2f), material).Transform.LocalEulerAngles = new Vector3(0f, turn, 0f);
             return scene.Capture().GetPixel(270, 480);
         });
-        Assert.Equal(visible ? Red : Background, centre, ColorComparer(0.01f));
+        Assert.Equal(visible ? Red : Background, centre, RenderingKit.Near(0.01f));
     }
 
     [Theory]
@@ -81,7 +81,7 @@ public sealed class SceneRenderingTests(GpuFixture gpu)
             renderer.Visible = shown;
             return scene.Capture().GetPixel(270, 480);
         });
-        Assert.Equal(drawn ? Red : Background, centre, ColorComparer(0.01f));
+        Assert.Equal(drawn ? Red : Background, centre, RenderingKit.Near(0.01f));
     }
 
     [Fact]
@@ -98,8 +98,8 @@ public sealed class SceneRenderingTests(GpuFixture gpu)
             return (target.ReadPixels(), target.Format);
         });
         Assert.Equal(TextureFormat.Rgba8, format);
-        Assert.Equal(new Color(0f, 1f, 0f), pixels[48 * 64 + 32], ColorComparer(0.01f));
-        Assert.Equal(Background, pixels[2 * 64 + 2], ColorComparer(0.01f));
+        Assert.Equal(new Color(0f, 1f, 0f), pixels[48 * 64 + 32], RenderingKit.Near(0.01f));
+        Assert.Equal(Background, pixels[2 * 64 + 2], RenderingKit.Near(0.01f));
     }
 
     [Fact]
@@ -113,8 +113,8 @@ public sealed class SceneRenderingTests(GpuFixture gpu)
             var image = scene.Capture();
             return (image.GetPixel(270, 300), image.GetPixel(270, 660));
         });
-        Assert.Equal(Red, top, ColorComparer(0.01f));
-        Assert.Equal(Red, bottom, ColorComparer(0.01f));
+        Assert.Equal(Red, top, RenderingKit.Near(0.01f));
+        Assert.Equal(Red, bottom, RenderingKit.Near(0.01f));
     }
 
     [Fact]
@@ -134,9 +134,58 @@ public sealed class SceneRenderingTests(GpuFixture gpu)
             var image = scene.Capture();
             return (image.GetPixel(100, 480), image.GetPixel(400, 480), probe.Seen);
         });
-        Assert.Equal(Red, left, ColorComparer(0.01f));
-        Assert.Equal(Background, right, ColorComparer(0.01f));
-        Assert.Equal(Red, seen, ColorComparer(0.01f));
+        Assert.Equal(Red, left, RenderingKit.Near(0.01f));
+        Assert.Equal(Background, right, RenderingKit.Near(0.01f));
+        Assert.Equal(Red, seen, RenderingKit.Near(0.01f));
+    }
+
+    [Fact]
+    public void ScreenReadsTakeTheAskedRectangleTopRowFirstAndRefuseOnesOutsideTheWindow()
+    {
+        var (part, outside) = gpu.Run(() =>
+        {
+            var scene = new Scene();
+            scene.World.Create("top").AddComponent<Camera>(c =>
+            {
+                c.Depth = 1f;
+                c.BackgroundColor = Red;
+                c.Viewport = new RectangleF(0f, 0f, 1f, 0.5f);
+            });
+            Image? image = null;
+            var refused = false;
+            void Grab()
+            {
+                image = ScreenCapture.Read(100, 470, 30, 20);
+                refused = !ScreenCapture.TryRead(530, 950, 20, 20, out _);
+            }
+            scene.Renderer.FrameDrawn += Grab;
+            scene.World.Step(1f / 60f);
+            return (image!, refused);
+        });
+        Assert.Equal((30, 20), (part.Width, part.Height));
+        Assert.Equal(Red, part.GetPixel(15, 9), RenderingKit.Near(0.01f));
+        Assert.Equal(Background, part.GetPixel(15, 10), RenderingKit.Near(0.01f));
+        Assert.True(outside);
+    }
+
+    [Fact]
+    public void FrameStatsCountTheFramesPassesAndDrawCalls()
+    {
+        var stats = gpu.Run(() =>
+        {
+            var scene = new Scene();
+            scene.Add(MeshFactory.Box(1f), Unlit(Red));
+            scene.Add(MeshFactory.Box(1f), new Material(Shader.Find("engine/lit")), new Vector3(1f, 0f, 0f));
+            using var a = RenderTarget.Create(4, 4);
+            using var b = RenderTarget.Create(4, 4);
+            scene.World.Step(1f / 60f);
+            Blit.Fill(a, Color.White);
+            Blit.Copy(a, b);
+            scene.World.Step(1f / 60f);
+            return scene.Renderer.LastFrame;
+        });
+        Assert.Equal((2, 2, 1), (stats.Passes, stats.DrawCalls, stats.Cameras));
+        Assert.True(stats.RenderMilliseconds > 0d);
     }
 
     [Fact]
@@ -150,39 +199,32 @@ public sealed class SceneRenderingTests(GpuFixture gpu)
             var image = scene.Capture();
             return (image.GetPixel(270, 480), image.GetPixel(5, 5));
         });
-        Assert.Equal(new Color(0f, 1f, 1f), centre, ColorComparer(0.01f));
-        Assert.Equal(new Color(1f - Background.R, 1f - Background.G, 1f - Background.B), corner, ColorComparer(0.01f));
+        Assert.Equal(new Color(0f, 1f, 1f), centre, RenderingKit.Near(0.01f));
+        Assert.Equal(new Color(1f - Background.R, 1f - Background.G, 1f - Background.B), corner, RenderingKit.Near(0.01f));
     }
 
     [Fact]
     public void InstanceMaterialIsCopiedOnceAndLeavesTheSharedOneAlone()
     {
-        gpu.Run(() =>
+        var (left, right) = gpu.Run(() =>
         {
             var scene = new Scene();
             var shared = Unlit(Red);
-            var a = scene.Add(MeshFactory.Box(1f), shared);
-            var b = scene.Add(MeshFactory.Box(1f), shared);
+            var a = scene.Add(MeshFactory.Box(1f), shared, new Vector3(-1f, 0f, 0f));
+            var b = scene.Add(MeshFactory.Box(1f), shared, new Vector3(1f, 0f, 0f));
             var own = a.Material;
             own.Color = new Color(0f, 0f, 1f);
             Assert.Same(own, a.Material);
             Assert.Same(own, a.SharedMaterial);
             Assert.Same(shared, b.SharedMaterial);
-            Assert.Equal(Red, shared.Color);
+            var image = scene.Capture();
+            return (image.GetPixel(270 - 80, 480), image.GetPixel(270 + 80, 480));
         });
+        Assert.Equal(new Color(0f, 0f, 1f), left, RenderingKit.Near(0.01f));
+        Assert.Equal(Red, right, RenderingKit.Near(0.01f));
     }
 
     private static Material Unlit(Color color) => new(Shader.Find("engine/unlit")) { Color = color };
-
-    private static IEqualityComparer<Color> ColorComparer(float tolerance) => new ToleranceComparer(tolerance);
-
-    private sealed class ToleranceComparer(float tolerance) : IEqualityComparer<Color>
-    {
-        public bool Equals(Color a, Color b) =>
-            MathF.Abs(a.R - b.R) <= tolerance && MathF.Abs(a.G - b.G) <= tolerance && MathF.Abs(a.B - b.B) <= tolerance;
-
-        public int GetHashCode(Color c) => 0;
-    }
 
     private sealed class PostRenderProbe : Component
     {

@@ -1,3 +1,5 @@
+using Velmora.Engine.Audio;
+using Velmora.Engine.Input;
 using Velmora.Engine.Scenes;
 using Velmora.Engine.Services;
 using Velmora.Testing;
@@ -138,6 +140,43 @@ public sealed class DesktopRewardedVideoTests
         Frames.Run(world, 100);
 
         Assert.Equal(["load failed unit"], notices);
+    }
+
+    [Fact]
+    public void TheCardCountsDownHoldsTheMusicAndItsCloseButtonEndsTheVideo()
+    {
+        var audio = AudioDevice.Silent();
+        world.Services.Set(audio);
+        var finger = new ManualInputSource();
+        world.Input.Source = finger;
+        LoadOne();
+
+        video.Show(Unit, "LU_Reward");
+        Frames.Run(world, 30);
+        var card = video.Card!;
+        Assert.True(card.IsVisible);
+        Assert.Equal("Reward in 3 s", card.Countdown);
+        Assert.True(audio.MusicPaused);
+
+        finger.Touch(card.CloseButton.RectTransform.ScreenRect.Center);
+        Frames.Run(world, 1);
+        finger.LiftAll();
+        Frames.Run(world, 2);
+
+        Assert.False(card.IsVisible);
+        Assert.False(audio.MusicPaused);
+        Assert.Equal(["displayed unit", "hidden unit"], notices);
+    }
+
+    [Fact]
+    public void TheCardSaysWhenTheRewardIsEarned()
+    {
+        LoadOne();
+        video.Show(Unit, "LU_Reward");
+        Frames.Run(world, 200);
+
+        Assert.Equal("Reward earned: close to continue", video.Card!.Countdown);
+        Assert.Equal(0f, video.SecondsLeft);
     }
 
     private void LoadOne()

@@ -1,3 +1,4 @@
+using Velmora.Engine.Audio;
 using Velmora.Engine.Scenes;
 using Velmora.Engine.Services;
 using Velmora.Testing;
@@ -11,6 +12,7 @@ public sealed class AdManagerTests : IDisposable
     private readonly World world = new();
     private readonly ScriptedRewardedVideo service = new();
     private readonly RecordingAnalytics analytics;
+    private readonly AudioDevice audio = AudioDevice.Silent();
     private int rewards;
     private int cancels;
 
@@ -20,6 +22,7 @@ public sealed class AdManagerTests : IDisposable
         analytics = new RecordingAnalytics(world.Clock);
         world.Services.Set<IRewardedVideoService>(service);
         world.Services.Set<IAnalyticsService>(analytics);
+        world.Services.Set(audio);
         world.Create("AdManager").AddComponent<AdManager>(a =>
         {
             a.ServiceKey = "key-from-settings";
@@ -54,12 +57,13 @@ public sealed class AdManagerTests : IDisposable
     }
 
     [Fact]
-    public void AWatchedVideoStopsTheClockWhileShownAndRewardsOnce()
+    public void AWatchedVideoStopsTheClockAndTheMusicWhileShownAndRewardsOnce()
     {
         ShowVideo();
         Assert.Equal("show u LU_Reward", service.Calls[^1]);
         service.RaiseDisplayed();
         Assert.Equal(0f, world.Clock.TimeScale);
+        Assert.True(audio.MusicPaused);
         var frozen = world.Clock.Time;
         Frames.Run(world, 30);
         Assert.Equal(frozen, world.Clock.Time);
@@ -71,6 +75,7 @@ public sealed class AdManagerTests : IDisposable
 
         Assert.Equal((1, 0), (rewards, cancels));
         Assert.Equal(1f, world.Clock.TimeScale);
+        Assert.False(audio.MusicPaused);
         Assert.Equal("load u", service.Calls[^1]);
         Assert.Equal(["reward:load", "reward:loaded", "reward:show", "reward:load"], analytics.Ids);
         Assert.Equal(0f, AdManager.GetAdTime());

@@ -1,0 +1,13 @@
+namespace Velmora.Bench;
+
+/// <summary>What the bench runs and how.</summary>
+internal sealed record BenchSettings(
+    string? Showcase,
+    string? Script,
+    int? Autoplay,
+    double Seconds,
+    float Step,
+    int Threads,
+    int Warmup,
+    string OutputDirectory,
+    string DesktopProgram);
