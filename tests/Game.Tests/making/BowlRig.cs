@@ -6,12 +6,11 @@ using Velmora.Engine.Scenes;
 namespace Velmora.Game.Tests.Making;
 
 /// <summary>
-/// A crushing station as the scene would set it up: a flat milk surface of radius 2 tagged "milk" with the bowl on it,
-/// the spoon, and the game's bowl and stirring shaders. Build, use and dispose it inside <c>GpuFixture.Run</c>.
+/// A crushing station as the scene would set it up: the bowl's milk surface tagged "milk" with the bowl on it, the
+/// spoon, and the game's bowl and stirring shaders. Build, use and dispose it inside <c>GpuFixture.Run</c>.
 /// </summary>
 internal sealed class BowlRig : IDisposable
 {
-    public const float Radius = 2f;
     public static readonly Color Milk = new(0.96f, 0.94f, 0.88f);
 
     public readonly World World = new();
@@ -32,9 +31,9 @@ internal sealed class BowlRig : IDisposable
             Spoon = World.Create("spoon").AddComponent<MilkPullController>(s => s.pullMaterial = new Material(Shader.Find("game/milk_pull")));
             var surface = World.Create("bowl");
             surface.Tag = MilkPullController.MilkTag;
-            var disc = MeshFactory.Disc(Radius, 96);
-            surface.AddComponent<MeshCollider>(c => c.Mesh = disc);
-            surface.AddComponent<MeshRenderer>(r => { r.Mesh = disc; r.SharedMaterial = new Material(Shader.Find("game/bowl_surface")); });
+            var milkSurface = BowlModels.Milk();
+            surface.AddComponent<MeshCollider>(c => c.Mesh = milkSurface);
+            surface.AddComponent<MeshRenderer>(r => { r.Mesh = milkSurface; r.SharedMaterial = new Material(Shader.Find("game/bowl_surface")); });
             Bowl = surface.AddComponent<MilkChocoTrigger>(b =>
             {
                 b.spreadMaterial = new Material(Shader.Find("game/bowl_spread"));
@@ -48,11 +47,11 @@ internal sealed class BowlRig : IDisposable
     }
 
     /// <summary>A chocolate piece: a small ball tagged "choco" with a body, let go above a point of the milk.</summary>
-    public GameObject DropPiece(Vector2 over, float height = 1.5f)
+    public GameObject DropPiece(Vector2 over)
     {
         var piece = World.Create("piece");
         piece.Tag = MilkChocoTrigger.ChocoTag;
-        piece.Transform.Position = new Vector3(over.X, height, over.Y);
+        piece.Transform.Position = new Vector3(over.X, BowlModels.MilkHeight + 0.5f, over.Y);
         piece.AddComponent<SphereCollider>(c => c.Radius = 0.15f);
         piece.AddComponent<Rigidbody>();
         return piece;

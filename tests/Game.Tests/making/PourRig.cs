@@ -8,13 +8,16 @@ using Velmora.Testing;
 namespace Velmora.Game.Tests.Making;
 
 /// <summary>
-/// A pouring station as the scene would set it up: a camera looking straight down at a flat cake of radius 2 (its
-/// texture layout radial, as the cake models' is) on a turntable, the controller with the game's glaze shaders, and
-/// a scripted finger. Build, use and dispose it inside <c>GpuFixture.Run</c>.
+/// A pouring station as the scene would set it up: a camera looking straight down at the round cake model, twice
+/// its size (radius 2), on a turntable, the controller with the game's glaze shaders, and a scripted finger. Build,
+/// use and dispose it inside <c>GpuFixture.Run</c>.
 /// </summary>
 internal sealed class PourRig : IDisposable
 {
-    public const float CakeRadius = 2f;
+    public const float Scale = 2f;
+
+    /// <summary>Height of the cake's flat top.</summary>
+    public const float TopY = CakeModels.Height * Scale;
 
     public readonly World World = new();
     public readonly ManualInputSource Finger = new();
@@ -43,9 +46,10 @@ internal sealed class PourRig : IDisposable
             var output = new Material(Shader.Find("game/glaze_surface"));
             Cake = World.Create("cake", Turntable.Transform);
             Cake.Tag = ChocoShaderController.CakeTag;
-            var disc = MeshFactory.Disc(CakeRadius, 96);
-            Cake.AddComponent<MeshRenderer>(r => { r.Mesh = disc; r.SharedMaterial = output; });
-            Cake.AddComponent<MeshCollider>(c => c.Mesh = disc);
+            Cake.Transform.LocalScale = new Vector3(Scale);
+            var model = CakeModels.Build(CakeShape.Round);
+            Cake.AddComponent<MeshRenderer>(r => { r.Mesh = model; r.SharedMaterial = output; });
+            Cake.AddComponent<MeshCollider>(c => c.Mesh = model);
             Station = World.Create("pour station").AddComponent<ChocoShaderController>(s =>
             {
                 s.firstMaterial = new Material(Shader.Find("game/glaze_first"));
@@ -65,18 +69,18 @@ internal sealed class PourRig : IDisposable
         Station.Init();
     }
 
-    /// <summary>Puts the finger over a world point on the cake.</summary>
-    public void TouchAt(Vector3 world)
+    /// <summary>Puts the finger over the point of the cake's top at (x, z).</summary>
+    public void TouchAt(Vector2 plan)
     {
-        var screen = Camera.WorldToScreenPoint(world);
+        var screen = Camera.WorldToScreenPoint(new Vector3(plan.X, TopY, plan.Y));
         Finger.Touch(new Vector2(screen.X, screen.Y));
     }
 
-    /// <summary>The cake's texture coordinate under a world point now.</summary>
-    public Vector2 UvAt(Vector3 world)
+    /// <summary>The cake's texture coordinate under the plan point (x, z) now.</summary>
+    public Vector2 UvAt(Vector2 plan)
     {
-        var ray = new Ray(world + Vector3.UnitY * 5f, -Vector3.UnitY);
-        return World.Physics.Raycast(ray, 10f, out var hit) ? hit.TextureCoord : throw new InvalidOperationException($"nothing under {world}");
+        var ray = new Ray(new Vector3(plan.X, 10f, plan.Y), -Vector3.UnitY);
+        return World.Physics.Raycast(ray, 20f, out var hit) ? hit.TextureCoord : throw new InvalidOperationException($"nothing under {plan}");
     }
 
     public void Frames(int count, float dt = 1f / 60f) => Testing.Frames.Run(World, count, dt);

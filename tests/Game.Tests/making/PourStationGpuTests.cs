@@ -16,11 +16,11 @@ public sealed class PourStationGpuTests(GpuFixture gpu)
         {
             using var rig = new PourRig(Pink);
             rig.StartPour();
-            var point = new Vector3(1f, 0f, 0.5f);
+            var point = new Vector2(1f, 0.5f);
             rig.TouchAt(point);
             rig.Frames(20);
             var display = rig.Display();
-            return (display[GlazeField.Index(rig.UvAt(point))], display[GlazeField.Index(rig.UvAt(new Vector3(-1.2f, 0f, -1f)))],
+            return (display[GlazeField.Index(rig.UvAt(point))], display[GlazeField.Index(rig.UvAt(new Vector2(-1.2f, -1f)))],
                 Status.score, Status.nowCakeOutput == rig.Station._outputRender);
         });
 
@@ -41,22 +41,20 @@ public sealed class PourStationGpuTests(GpuFixture gpu)
             using var rig = new PourRig(Pink);
             rig.StartPour();
             rig.Turntable.Enabled = false;
-            var point = new Vector3(1.2f, 0f, 0f);
-            rig.TouchAt(point);
+            rig.TouchAt(new Vector2(1.2f, 0f));
             for (var frame = 0; frame < 6; frame++)
             {
                 rig.Frames(1, 0.01f);
                 rig.Turntable.Transform.Rotate(new Vector3(0f, 12f, 0f));
             }
             var display = rig.Display();
-            // Points on the band between where the glaze landed in the first and the last frame, in the cake's own
-            // frame (ends left out: a band's ends are half as thick).
+            // Points on the band between where the glaze landed in the first and the last frame, found on the cake
+            // turned back (ends left out: a band's ends are half as thick).
+            rig.Turntable.Transform.LocalRotation = Quaternion.Identity;
             return Enumerable.Range(2, 15).Select(k =>
             {
                 var angle = k * 3f * MathF.PI / 180f;
-                var local = new Vector3(1.2f * MathF.Cos(angle), 0f, 1.2f * MathF.Sin(angle));
-                var uv = new Vector2(0.5f, 0.5f) + new Vector2(local.X, local.Z) / (2f * PourRig.CakeRadius);
-                return display[GlazeField.Index(uv)].A;
+                return display[GlazeField.Index(rig.UvAt(1.2f * new Vector2(MathF.Cos(angle), MathF.Sin(angle))))].A;
             }).ToList();
         });
 
@@ -73,7 +71,7 @@ public sealed class PourStationGpuTests(GpuFixture gpu)
         {
             using var rig = new PourRig(Pink);
             rig.StartPour();
-            rig.TouchAt(new Vector3(0.5f, 0f, 0f));
+            rig.TouchAt(new Vector2(0.5f, 0f));
             rig.Frames(2, dt);
             var before = Blit.PassesThisFrame;
             rig.Frames(1, dt);
@@ -93,7 +91,7 @@ public sealed class PourStationGpuTests(GpuFixture gpu)
             using var rig = new PourRig(Pink);
             Status.isMission = mission;
             rig.StartPour();
-            rig.TouchAt(new Vector3(0.8f, 0f, 0.3f));
+            rig.TouchAt(new Vector2(0.8f, 0.3f));
             rig.Frames(40);
             Status.OkPushed.Raise();
             var frozen = rig.Display();
@@ -130,7 +128,7 @@ public sealed class PourStationGpuTests(GpuFixture gpu)
             Status.renderTexture = mix;
             rig.StartPour();
             var copy = ChocoShaderController.awakeTex;
-            var point = new Vector3(-0.6f, 0f, 0.9f);
+            var point = new Vector2(-0.6f, 0.9f);
             rig.TouchAt(point);
             rig.Frames(15);
             var display = rig.Display();
