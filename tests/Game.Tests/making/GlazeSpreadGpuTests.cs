@@ -125,10 +125,5 @@ public sealed class GlazeSpreadGpuTests(GpuFixture gpu)
         }
     }
 
-    private static Texture Plain(Color color)
-    {
-        var image = new Image(1, 1);
-        image.SetPixel(0, 0, color);
-        return image.ToTexture();
-    }
+    private static Texture Plain(Color color) => PourRig.Plain(color);
 }
