@@ -124,7 +124,7 @@ public sealed partial class ToppingCakes
         var hits = World.Physics.RaycastAll(camera.ScreenPointToRay(new Vector2(touch.X, touch.Y)));
         foreach (var hit in hits)
         {
-            if (hit.Collider.Tag == CakeTag)
+            if (hit.Collider.Tag == ChocoShaderController.CakeTag)
             {
                 return (hit, hits[0]);
             }

@@ -15,8 +15,6 @@ namespace Velmora;
 /// </summary>
 public sealed partial class ToppingCakes : Component, IToppingStation
 {
-    public const string CakeTag = "cake";
-
     /// <summary>Seconds between drops of a finger held still.</summary>
     public const float DropInterval = 0.3f;
 

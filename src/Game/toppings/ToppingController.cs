@@ -16,7 +16,6 @@ namespace Velmora;
 /// </summary>
 public sealed class ToppingController : Component, IPlacedTopping
 {
-    public const string CakeTag = "cake";
     public const int GhostId = 19;
 
     /// <summary>Set per template: the body that falls; the first body in the children when not set.</summary>
@@ -124,7 +123,7 @@ public sealed class ToppingController : Component, IPlacedTopping
     /// </summary>
     protected override void OnCollisionEnter(Collision collision)
     {
-        if (IsStuck || (!collision.Other.CompareTag(CakeTag) && !attachable))
+        if (IsStuck || (!collision.Other.CompareTag(ChocoShaderController.CakeTag) && !attachable))
         {
             return;
         }

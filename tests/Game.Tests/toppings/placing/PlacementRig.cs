@@ -43,7 +43,7 @@ public sealed class PlacementRig : IDisposable
         Turntable = World.Create("turntable").AddComponent<ResultRotate>();
         Turntable.Enabled = false;
         Cake = World.Create("cake", Turntable.Transform);
-        Cake.Tag = ToppingCakes.CakeTag;
+        Cake.Tag = ChocoShaderController.CakeTag;
         Cake.Transform.LocalPosition = new Vector3(0f, cakeHeight / 2f, 0f);
         Cake.AddComponent<MeshCollider>(c => c.Mesh = MeshFactory.Cylinder(CakeRadius, cakeHeight, 24));
         ChocoShaderController.targetCake = Turntable.Transform;
