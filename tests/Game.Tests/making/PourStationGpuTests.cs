@@ -61,6 +61,36 @@ public sealed class PourStationGpuTests(GpuFixture gpu)
         Assert.True(along.Min() > 0.5f * along.Max(), string.Join(", ", along.Select(a => a.ToString("0.00"))));
     }
 
+    [Fact]
+    public void TheCakeShowsItsGlazeWhereItLiesAndBareCakeElsewhere()
+    {
+        var cake = new Color(0.9f, 0.8f, 0.6f);
+        var (glazed, bare) = gpu.Run(() =>
+        {
+            using var rig = new PourRig(Pink);
+            using var cakeTexture = PourRig.Plain(cake);
+            rig.Station.CakeTexture = cakeTexture;
+            rig.StartPour();
+            rig.Turntable.Enabled = false;
+            var point = new Vector2(0.7f, -0.4f);
+            rig.TouchAt(point);
+            rig.Frames(30);
+            using var shot = RenderTarget.CreateWithDepth(GpuFixture.Width, GpuFixture.Height);
+            rig.Camera.TargetTexture = shot;
+            rig.Camera.Render();
+            var image = Image.FromTexture(shot);
+            Color At(Vector2 plan)
+            {
+                var p = rig.Camera.WorldToScreenPoint(new Vector3(plan.X, PourRig.TopY, plan.Y));
+                return image.GetPixel((int)p.X, (int)p.Y);
+            }
+            return (At(point), At(new Vector2(-0.9f, 0.8f)));
+        });
+
+        Assert.True(Distance(glazed, Pink) < Distance(glazed, cake), $"glazed spot shows {glazed}");
+        Assert.True(Distance(bare, cake) < Distance(bare, Pink), $"bare spot shows {bare}");
+    }
+
     [Theory]
     [InlineData(0.01f, 3)]
     [InlineData(1f / 60f, 5)]
@@ -142,4 +172,6 @@ public sealed class PourStationGpuTests(GpuFixture gpu)
         Assert.NotNull(first);
         Assert.Same(first, second);
     }
+
+    private static float Distance(Color a, Color b) => new Vector3(a.R - b.R, a.G - b.G, a.B - b.B).Length();
 }
