@@ -33,6 +33,9 @@ public sealed class Image
     /// <summary>The pixels as bytes, R, G, B, A per pixel, rows top to bottom.</summary>
     internal byte[] Bytes => rgba;
 
+    /// <summary>A copy with pixels of its own, for handing a picture to a worker thread while this one may change.</summary>
+    public Image Copy() => new(Width, Height, (byte[])rgba.Clone());
+
     /// <summary>The pixel at (x, y); coordinates outside the picture are clamped to its edge.</summary>
     public Color GetPixel(int x, int y)
     {

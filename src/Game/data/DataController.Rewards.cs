@@ -8,9 +8,6 @@ public sealed partial class DataController
     /// <summary>Number of cake shapes; the unlock list always holds one flag per shape.</summary>
     public const int CakeShapeCount = 9;
 
-    /// <summary>Size of the topping catalogue; the topping unlock list is padded to it.</summary>
-    public const int ToppingKindCount = 52;
-
     /// <summary>Set up in the scene: the fading panel shown when no rewarded video is available.</summary>
     public CanvasGroup? popupCanvas;
 
@@ -65,7 +62,7 @@ public sealed partial class DataController
 
         var topping = IntListText.Parse(saveData.userSavedTopping);
         var kinds = topping.Skip(1).Select(v => v ?? 0).ToList();
-        while (kinds.Count < ToppingKindCount)
+        while (kinds.Count < ToppingData.typeMax)
         {
             kinds.Add(0);
         }

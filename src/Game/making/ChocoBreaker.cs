@@ -1,5 +1,4 @@
 using System.Numerics;
-using Velmora.Engine.Events;
 using Velmora.Engine.Physics;
 using Velmora.Engine.Scenes;
 
@@ -20,12 +19,6 @@ public sealed class ChocoBreaker : Component
     /// <summary>Set up in the template: the fragments, hidden until the piece breaks, each with a body and the tag "choco".</summary>
     public List<GameObject> Hahen = [];
 
-    /// <summary>Set up in the template: the bar setter's break-sound signal, raised on every break.</summary>
-    public Signal? audioEvent;
-
-    /// <summary>Set up in the template: the stage-1 tutorial, told of every piece broken on stage 1.</summary>
-    public ITutorialSteps? tutorial;
-
     /// <summary>The fragments' bodies, gathered on the piece's first frame.</summary>
     public List<Rigidbody> rigidbodies = [];
 
@@ -39,10 +32,10 @@ public sealed class ChocoBreaker : Component
         {
             return;
         }
-        audioEvent?.Raise();
+        chocoSetter.audioEvent.Raise();
         if (Status.thisStage == 1)
         {
-            tutorial?.Choco();
+            TutorialData.Choco();
         }
         Status.breakOneChoco.Raise();
         choco?.SetActive(false);

@@ -15,7 +15,7 @@ public sealed partial class MilkPullController : Component
     public const string MilkTag = "milk";
     public const float RayLength = 200f;
 
-    /// <summary>Segments the pull pass can take in one go.</summary>
+    /// <summary>Segments the pull pass can take in one go; beyond that (a cap set above it) the newest ones drag.</summary>
     public const int MaxBatch = 64;
 
     /// <summary>Segments per box in the pull pass: a texel outside a group's box skips the whole group.</summary>
@@ -135,7 +135,8 @@ public sealed partial class MilkPullController : Component
             var (a, b) = (befores[first + i], targets[first + i]);
             segmentData[i] = new Vector4(a, b.X, b.Y);
             strengthData[i] = Strength(times[first + i]);
-            var box = new Vector4(Vector2.Min(a, b) - new Vector2(PullRadius), (Vector2.Max(a, b) + new Vector2(PullRadius)).X, Vector2.Max(a, b).Y + PullRadius);
+            var (low, high) = (Vector2.Min(a, b) - new Vector2(PullRadius), Vector2.Max(a, b) + new Vector2(PullRadius));
+            var box = new Vector4(low, high.X, high.Y);
             groupBoxes[i / GroupSize] = i % GroupSize == 0 ? box : Union(groupBoxes[i / GroupSize], box);
             all = Union(all, box);
         }

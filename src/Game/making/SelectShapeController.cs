@@ -39,9 +39,6 @@ public sealed class SelectShapeController : Component
     /// <summary>Set up in the scene: the panel's animated content; its parent is the panel that is shown.</summary>
     public GameObject? allObject;
 
-    /// <summary>Set up in the scene: the stage-1 tutorial.</summary>
-    public ITutorialSteps? tutorial;
-
     public DataController? dataController;
     public bool isTutorial;
     public int rewardSetNumber;
@@ -72,7 +69,7 @@ public sealed class SelectShapeController : Component
         if (isTutorial)
         {
             batsuButton?.SetActive(true);
-            tutorial?.Tutos(0);
+            TutorialData.Tutos(0);
             isTutorial = false;
         }
         SetCake(x);
@@ -147,7 +144,7 @@ public sealed class SelectShapeController : Component
         }
         batsuButton?.SetActive(false);
         isTutorial = true;
-        tutorial?.SelectCake();
+        TutorialData.SelectCake();
     }
 
     private void SetCake(int x)

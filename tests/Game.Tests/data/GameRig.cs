@@ -92,6 +92,7 @@ public sealed class GameRig : IDisposable
     {
         Status.Reset();
         ShopData.Reset();
+        ToppingData.Reset();
         DataController.ResetShared();
         VibTest.Reset();
         AdManager.Reset();

@@ -22,10 +22,6 @@ public sealed class MeshBuilder
     /// <summary>The colour of vertices added from now on.</summary>
     public Color Paint { get; set; } = Color.White;
 
-    public int VertexCount => positions.Count;
-
-    public int TriangleCount => triangles.Count / 3;
-
     public int Vertex(Vector3 position, Vector3 normal, Vector2 uv) => Vertex(position, normal, uv, Paint);
 
     public int Vertex(Vector3 position, Vector3 normal, Vector2 uv, Color color)
@@ -36,8 +32,6 @@ public sealed class MeshBuilder
         colors.Add(color);
         return positions.Count - 1;
     }
-
-    public Vector3 PositionOf(int vertex) => positions[vertex];
 
     public void Triangle(int a, int b, int c) => triangles.AddRange([a, b, c]);
 

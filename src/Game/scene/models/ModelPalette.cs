@@ -18,7 +18,6 @@ public static class ModelPalette
     public static readonly Color DarkWood = FromHex(0xA8733F);
     public static readonly Color Silver = FromHex(0xD9DDE4);
     public static readonly Color Gold = FromHex(0xEBC667);
-    public static readonly Color Cocoa = FromHex(0x7A4B32);
 
     public static Color FromHex(uint rgb) => Color.FromBytes((byte)(rgb >> 16), (byte)(rgb >> 8), (byte)rgb);
 }

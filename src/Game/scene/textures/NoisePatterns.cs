@@ -57,12 +57,12 @@ internal static class NoisePatterns
         return uv =>
         {
             var shade = 1f + 0.06f * c.Noise.Fractal(uv.X, uv.Y, 4, 4);
-            var (big, bigId) = c.Noise.Cells(uv.X, uv.Y, 18);
-            var (small, _) = c.Noise.Cells(uv.X + 0.5f, uv.Y + 0.5f, 40);
-            var pore = MathF.Max(Step(0.22f + 0.12f * bigId, 0.12f + 0.1f * bigId, big), 0.7f * Step(0.24f, 0.14f, small));
-            var rim = Step(0.3f + 0.12f * bigId, 0.24f + 0.12f * bigId, big) * (1f - pore);
+            var (big, bigId) = c.Noise.Cells(uv.X, uv.Y, 26);
+            var (small, _) = c.Noise.Cells(uv.X + 0.5f, uv.Y + 0.5f, 52);
+            var pore = MathF.Max(Step(0.2f + 0.1f * bigId, 0.1f + 0.08f * bigId, big), 0.6f * Step(0.2f, 0.1f, small));
+            var rim = Step(0.28f + 0.1f * bigId, 0.22f + 0.1f * bigId, big) * (1f - pore);
             var fleck = Step(0.55f, 0.75f, c.Noise.Fractal(uv.X, uv.Y, 32, 2));
-            var colour = Shade(crumb, shade * (1f - 0.22f * pore) * (1f + 0.05f * rim));
+            var colour = Shade(crumb, shade * (1f - 0.15f * pore) * (1f + 0.05f * rim));
             return Mix(colour, ModelPalette.FromHex(0xFFF6DC), 0.5f * fleck);
         };
     }

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Velmora.Engine.Events;
 using Velmora.Engine.Physics;
 using Velmora.Engine.Scenes;
 using Velmora.Testing;
@@ -8,7 +7,7 @@ namespace Velmora.Game.Tests.Making.Pickers;
 
 /// <summary>
 /// A small "ChocolateBar" template (three pieces of two fragments each) over a bowl floor that records which
-/// fragments land on it, with the break-sound signal and the tutorial wired as the scene builder wires them.
+/// fragments land on it.
 /// </summary>
 [Collection(StaticStateCollection.Name)]
 public sealed class ChocoBreakerTests : IDisposable
@@ -17,18 +16,15 @@ public sealed class ChocoBreakerTests : IDisposable
     private const int FragmentsPerPiece = 2;
 
     private readonly World world = new();
-    private readonly Signal breakSound = new();
-    private readonly TutorialRecorder tutorial = new();
     private readonly HashSet<GameObject> landed = [];
     private int sounds;
     private int broken;
 
     public ChocoBreakerTests()
     {
-        Status.Reset();
-        ChocoBreaker.ResetShared();
+        ResetShared();
         GameRandom.Shared.InitState(7);
-        breakSound.Add(() => sounds++);
+        chocoSetter.audioEvent.Add(() => sounds++);
         Status.breakOneChoco.Add(() => broken++);
         world.Templates.Register("ChocolateBar", BuildBar);
         var bowl = world.Create("bowl");
@@ -37,11 +33,7 @@ public sealed class ChocoBreakerTests : IDisposable
         bowl.AddComponent<LandingRecorder>(r => r.Landed = landed);
     }
 
-    public void Dispose()
-    {
-        Status.Reset();
-        ChocoBreaker.ResetShared();
-    }
+    public void Dispose() => ResetShared();
 
     [Fact]
     public void PiecesBreakOneByOne_IntoFlungBodiesTaggedChoco_RaisingTheSoundAndTheBreakSignal()
@@ -87,14 +79,16 @@ public sealed class ChocoBreakerTests : IDisposable
     [Theory]
     [InlineData(1, 3)]
     [InlineData(2, 0)]
-    public void OnlyStageOne_TellsTheTutorialOfEachPiece(int stage, int calls)
+    public void OnlyStageOne_TellsTheTutorialOfEachPiece(int stage, int steps)
     {
         Status.thisStage = stage;
+        var advanced = 0;
+        TutorialData.tutorialChange.Add(() => advanced++);
         foreach (var piece in NewBar())
         {
             piece.OnClick();
         }
-        Assert.Equal(Enumerable.Repeat("Choco", calls), tutorial.Calls);
+        Assert.Equal((steps, steps), (TutorialData.chocoBreak, advanced));
     }
 
     [Fact]
@@ -126,6 +120,14 @@ public sealed class ChocoBreakerTests : IDisposable
         Assert.NotSame(old, ChocoBreaker.chocoParent);
         Assert.False(ChocoBreaker.chocoParent!.IsDestroyed);
         Assert.All(piece.Hahen, f => Assert.Same(ChocoBreaker.chocoParent.Transform, f.Transform.Parent));
+    }
+
+    private static void ResetShared()
+    {
+        Status.Reset();
+        TutorialData.Reset();
+        chocoSetter.audioEvent.RemoveAll();
+        ChocoBreaker.ResetShared();
     }
 
     /// <summary>Instantiates the bar and runs its first frame, on which the pieces gather their fragments' bodies.</summary>
@@ -160,8 +162,6 @@ public sealed class ChocoBreakerTests : IDisposable
             {
                 b.choco = intact;
                 b.Hahen = fragments;
-                b.audioEvent = breakSound;
-                b.tutorial = tutorial;
             });
         }
         return bar;

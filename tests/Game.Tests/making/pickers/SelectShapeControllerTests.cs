@@ -30,7 +30,7 @@ public sealed class SelectShapeControllerTests : IDisposable
         Assert.Equal(0, Status.nowCakeModel);
         Assert.Equal("0", rig.ShownModels);
         Assert.Equal("0", rig.SelectedButtons);
-        Assert.Empty(rig.Tutorial.Calls);
+        Assert.Equal(0, rig.TutorialSteps);
     }
 
     [Fact]
@@ -81,7 +81,7 @@ public sealed class SelectShapeControllerTests : IDisposable
         Frames.Run(rig.World, 40);
         Assert.True(rig.Panel.ActiveInHierarchy);
         Assert.False(rig.Close.ActiveSelf);
-        Assert.Equal(["SelectCake"], rig.Tutorial.Calls);
+        Assert.Equal((1, false), (rig.TutorialSteps, TutorialData.select));
         Assert.Equal(7, Status.nowCakeModel);
 
         rig.Picker.SelectFinish();
@@ -94,7 +94,7 @@ public sealed class SelectShapeControllerTests : IDisposable
         rig.Picker.ChangeShape(0);
         rig.Picker.ChangeShape(0);
         Assert.True(rig.Close.ActiveSelf);
-        Assert.Equal(["SelectCake", "Tutos0"], rig.Tutorial.Calls);
+        Assert.Equal((2, false), (rig.TutorialSteps, TutorialData.tuts[0]));
 
         rig.Picker.SelectFinish();
         Assert.Equal(["Init", "JugON"], rig.Pour.Calls);

@@ -7,7 +7,7 @@ namespace Velmora.Game.Tests.Making.Pickers;
 /// <summary>
 /// The shape picker as the scene builder wires it, over a started data controller (<see cref="GameRig"/>): the picker
 /// on its screen (hidden until the pour begins), the panel with the close button, nine shape buttons with their
-/// looks, the nine cake models on their holder, a pour stand-in and a tutorial recorder.
+/// looks, the nine cake models on their holder, and a pour stand-in.
 /// </summary>
 public sealed class ShapePickerRig : IDisposable
 {
@@ -19,6 +19,8 @@ public sealed class ShapePickerRig : IDisposable
         Game = new GameRig(store);
         Game.Start();
         Game.AddAds(ads);
+        TutorialData.Reset();
+        TutorialData.tutorialChange.Add(() => TutorialSteps++);
         Build();
     }
 
@@ -40,7 +42,8 @@ public sealed class ShapePickerRig : IDisposable
 
     public PourProbe Pour { get; private set; } = null!;
 
-    public TutorialRecorder Tutorial { get; } = new();
+    /// <summary>Steps of the tutorial's script raised so far.</summary>
+    public int TutorialSteps { get; private set; }
 
     /// <summary>The numbers of the cake models shown, as "2" or "0,1,2".</summary>
     public string ShownModels => Numbers(i => Models.cakes[i].ActiveSelf);
@@ -51,7 +54,11 @@ public sealed class ShapePickerRig : IDisposable
     /// <summary>The pour begins: the pour station shows the picker's screen.</summary>
     public void EnterPour() => Screen.SetActive(true);
 
-    public void Dispose() => Game.Dispose();
+    public void Dispose()
+    {
+        TutorialData.Reset();
+        Game.Dispose();
+    }
 
     private static string Numbers(Func<int, bool> shown) => string.Join(",", Enumerable.Range(0, Shapes).Where(shown));
 
@@ -87,7 +94,6 @@ public sealed class ShapePickerRig : IDisposable
                 s.batsuButton = Close;
                 s.chocoShaderController = Pour;
                 s.allObject = content;
-                s.tutorial = Tutorial;
             });
             Screen.SetActive(false);
         }
