@@ -32,7 +32,7 @@ public static class GameSceneBuilder
         var icons = ShapeIcons.CreateTargets(CakeModels.Count);
         var play = PlayScreen.Build(world, data, icons);
         var crush = CrushStation.Build(world, sounds.Break, play.Hints);
-        ChocolateBarTemplate.Register(world, crush.BarMaterial, chocoSetter.audioEvent, new TutorialSteps());
+        ChocolateBarTemplate.Register(world, crush.BarMaterial);
         var pour = PourStation.Build(world, play.ShapePicker);
         StationRoots.Build(world);
         IconRig.Build(world, pour.Shapes, icons);

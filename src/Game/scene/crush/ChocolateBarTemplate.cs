@@ -1,5 +1,4 @@
 using System.Numerics;
-using Velmora.Engine.Events;
 using Velmora.Engine.Physics;
 using Velmora.Engine.Rendering;
 using Velmora.Engine.Scenes;
@@ -21,7 +20,7 @@ public static class ChocolateBarTemplate
     /// <summary>A fragment's mass: heavy enough that the breaking impulses scatter most fragments of a row within the bowl.</summary>
     public const float FragmentMass = 2.5f;
 
-    public static void Register(World world, Material barMaterial, Signal breakSound, ITutorialSteps? tutorial)
+    public static void Register(World world, Material barMaterial)
     {
         var pieces = Enumerable.Range(0, ChocolateBarModel.PieceCount).Select(ChocolateBarModel.Piece).ToArray();
         var fragments = Enumerable.Range(0, ChocolateBarModel.PieceCount).Select(ChocolateBarModel.Fragments).ToArray();
@@ -30,14 +29,14 @@ public static class ChocolateBarTemplate
             var bar = w.Create(Name, parent);
             for (var i = 0; i < pieces.Length; i++)
             {
-                Piece(w, bar.Transform, i, pieces[i], fragments[i], barMaterial, breakSound, tutorial);
+                Piece(w, bar.Transform, i, pieces[i], fragments[i], barMaterial);
             }
             bar.AddComponent<PieceTap>();
             return bar;
         });
     }
 
-    private static void Piece(World world, Transform bar, int index, Mesh mesh, IReadOnlyList<ChocolateFragment> fragments, Material material, Signal breakSound, ITutorialSteps? tutorial)
+    private static void Piece(World world, Transform bar, int index, Mesh mesh, IReadOnlyList<ChocolateFragment> fragments, Material material)
     {
         var piece = world.Create("Piece " + index, bar);
         piece.Transform.LocalPosition = ChocolateBarModel.PiecePosition(index);
@@ -66,8 +65,6 @@ public static class ChocolateBarTemplate
         {
             b.choco = intact;
             b.Hahen = hahen;
-            b.audioEvent = breakSound;
-            b.tutorial = tutorial;
         });
     }
 }

@@ -67,8 +67,7 @@ public sealed record PourStation(ChocoShaderController Glaze, CakeModelSelector 
         glaze.Enabled = false;
         jug.Stream.AddComponent<JugStream>(s => s.jug = jug.Jug.Transform);
         shapePicker.cakeModelSelector = selector;
-        shapePicker.chocoShaderController = new PourStart(glaze);
-        shapePicker.tutorial = new TutorialSteps();
+        shapePicker.chocoShaderController = glaze;
         root.SetActive(false);
         return new PourStation(glaze, selector, rotate, jug.Jug, shapes);
     }

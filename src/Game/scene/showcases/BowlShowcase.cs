@@ -19,7 +19,7 @@ public static class BowlShowcase
         var (camera, hand, canvas) = ShowcaseStage.Build(world, "Melting bowl", "pieces melt where they land; the spoon marbles them");
         var sounds = SoundBank.Build(world, null);
         var crush = CrushStation.Build(world, sounds.Break, CrushHints.Build(world, canvas.Transform));
-        ChocolateBarTemplate.Register(world, crush.BarMaterial, chocoSetter.audioEvent, tutorial: null);
+        ChocolateBarTemplate.Register(world, crush.BarMaterial);
         // Past the teaching stages: the spoon comes in with the first piece.
         Status.thisStage = 3;
         Status.texture = CakePatterns.Build()[0];
