@@ -19,10 +19,10 @@ public sealed class AutoplayRunTests(GpuFixture gpu) : IDisposable
     {
         var data = Path.Combine(folder, "data");
         var shots = Path.Combine(folder, "shots");
-        // A coarser fixed step than a player's frame halves the frames; the bot and the stations run on game time.
+        // A coarser fixed step than a player's frame cuts the frames to a third; the bot and the stations run on game time.
         var options = new LaunchOptions
         {
-            FixedStep = 1f / 30f, AutoplayStages = 1, Ads = RewardedVideoMode.Instant, Audio = false, Seed = 7,
+            FixedStep = 1f / 20f, AutoplayStages = 1, Ads = RewardedVideoMode.Instant, Audio = false, Seed = 7,
             DataDirectory = data, ScreenshotDirectory = shots,
         };
 
