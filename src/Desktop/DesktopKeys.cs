@@ -32,13 +32,13 @@ internal sealed class DesktopKeys : Component
         return Path.Combine(pictures, PictureFolder);
     }
 
-    /// <summary>Adds the keys to a world that draws through <paramref name="frames"/> in <paramref name="window"/>.</summary>
-    public static DesktopKeys Add(World world, Renderer frames, IFrameHost window) =>
+    /// <summary>Adds the keys to a world that draws through <paramref name="frames"/> in <paramref name="window"/>; F12 saves into <paramref name="pictures"/>.</summary>
+    public static DesktopKeys Add(World world, Renderer frames, IFrameHost window, string pictures) =>
         world.Create("Desktop keys").AddComponent<DesktopKeys>(k =>
         {
             k.renderer = frames;
             k.host = window;
-            k.writer = new ScreenshotWriter(PicturesFolder());
+            k.writer = new ScreenshotWriter(pictures);
         });
 
     /// <summary>Blocks until every saved picture is on disk.</summary>
