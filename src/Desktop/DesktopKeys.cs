@@ -8,10 +8,9 @@ using Velmora.Engine.Scenes;
 namespace Velmora.Desktop;
 
 /// <summary>
-/// The desktop's own keys, in every scene: F11 switches between the window and a borderless window covering the monitor (raylib's
-/// borderless full screen), F12 saves
-/// the frame as it is shown to the user's pictures folder (a "Velmora" folder in it). The picture is read when
-/// the frame is complete, just before it is presented.
+/// The desktop's own keys, in every scene: F11 switches between the window and raylib's borderless full screen
+/// (a borderless window covering the monitor), F12 saves the frame as it is shown to the user's pictures folder
+/// (a "Velmora" folder in it). The picture is read when the frame is complete, just before it is presented.
 /// </summary>
 internal sealed class DesktopKeys : Component
 {
