@@ -13,17 +13,26 @@ public sealed record CrushHints(GameObject Crush, GameObject Change, GameObject 
 {
     public static CrushHints Build(World world, Transform canvas)
     {
-        var crush = Bubble(world, canvas, "Break hint", "Tap the chocolate to break it!", new Vector2(0f, 700f));
-        var (finger, circle) = Pointer(world, crush, new Vector2(0f, -330f));
-        var change = Bubble(world, canvas, "Colour hint", "Now try another colour!", new Vector2(0f, 700f));
-        var (finger2, circle2) = Pointer(world, change, new Vector2(0f, -1070f));
-        var mix = Bubble(world, canvas, "Stir hint", "Stir the milk with the spoon!", new Vector2(0f, 700f));
+        var crush = Bubble(world, canvas, "Break hint", "Tap the chocolate to break it!");
+        var (finger, circle) = Pointer(world, crush, BarOnScreen - BubbleAt);
+        var change = Bubble(world, canvas, "Colour hint", "Now try another colour!");
+        var (finger2, circle2) = Pointer(world, change, PickerOnScreen - BubbleAt);
+        var mix = Bubble(world, canvas, "Stir hint", "Stir the milk with the spoon!");
         return new CrushHints(crush.GameObject, change.GameObject, mix.GameObject, finger, circle, finger2, circle2);
     }
 
-    private static RectTransform Bubble(World world, Transform canvas, string name, string message, Vector2 at)
+    /// <summary>Where the bubbles sit (canvas units from the middle): below the bowl, above the colour picker.</summary>
+    public static readonly Vector2 BubbleAt = new(0f, -590f);
+
+    /// <summary>Where the bar's nearest row shows from the crushing viewpoint, and the colour picker's first tile.</summary>
+    public static readonly Vector2 BarOnScreen = new(-60f, 330f);
+    public static readonly Vector2 PickerOnScreen = new(0f, -400f);
+
+    /// <summary>A bubble that lets touches through, so that a hint never stops the player doing what it asks.</summary>
+    private static RectTransform Bubble(World world, Transform canvas, string name, string message)
     {
-        var bubble = UiKit.Card(world, name, canvas, UiKit.Centre, new Vector2(900f, 150f), at);
+        var bubble = UiKit.Card(world, name, canvas, UiKit.Centre, new Vector2(900f, 150f), BubbleAt);
+        bubble.GameObject.AddComponent<CanvasGroup>(g => g.BlocksRaycasts = false);
         UiKit.Label(world, "Message", bubble, message, UiLook.BodySize, UiKit.Centre, new Vector2(860f, 130f), default, FontStyle.Bold);
         bubble.GameObject.SetActive(false);
         return bubble;
