@@ -30,7 +30,7 @@ public sealed partial class PresentController : Component
 
     /// <summary>Set up in the scene: the screen flow, and the topping picker as the source of topping pictures.</summary>
     public UIController? uIController;
-    public IToppingImages? toppingChangeController;
+    public ToppingChangeController? toppingChangeController;
 
     /// <summary>Set up in the scene: the percentage, the heading, the gauge (the next present revealed from the bottom) and its full picture behind.</summary>
     public Text? gageText;

@@ -22,7 +22,7 @@ public sealed partial class SurpriseController : Component
     public const float LightSpeed = 10f;
 
     /// <summary>Set up in the scene: the topping picker, source of topping pictures.</summary>
-    public IToppingImages? toppingChangeController;
+    public ToppingChangeController? toppingChangeController;
 
     /// <summary>Set up in the scene: the three gift boxes, their free-open buttons and their open-by-video buttons.</summary>
     public List<Image> boxes = [];

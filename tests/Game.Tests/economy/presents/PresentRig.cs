@@ -51,7 +51,8 @@ internal sealed class PresentRig : IDisposable
 
     public PresentController Presents { get; private set; } = null!;
 
-    public ToppingPictureProbe Pictures { get; } = new();
+    /// <summary>The topping picker, hidden, as the source of topping pictures (none until a test gives it some).</summary>
+    public ToppingChangeController Pictures { get; private set; } = null!;
 
     public Signal CaptureRequest { get; } = new();
 
@@ -97,6 +98,9 @@ internal sealed class PresentRig : IDisposable
 
     private void BuildPresentScreen()
     {
+        var picker = World.Create("toppingPicker");
+        picker.SetActive(false);
+        Pictures = picker.AddComponent<ToppingChangeController>();
         var screen = World.CreateUi("presentCanvas", Canvas.Transform);
         GameObject Child(string name, GameObject parent) => World.CreateUi(name, parent.Transform);
         var gage = Child("gage", screen);

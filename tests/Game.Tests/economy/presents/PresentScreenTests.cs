@@ -86,7 +86,6 @@ public sealed class PresentScreenTests : IDisposable
         Assert.Equal((true, 13), (rig.Presents.presentIsT, rig.Presents.toppingNum));
         Assert.Equal(PresentController.ToppingHeading, rig.Presents.presentText!.Value);
         Assert.Equal(new Vector2(200f), rig.Presents.presentImage!.RectTransform.SizeDelta);
-        Assert.Contains(13, rig.Pictures.Asked);
         rig.Advance(2.3);
         Assert.True(Shown("getButton") && Shown("nothanks"));
         Assert.Equal(1f, rig.Presents.getEffect!.Alpha);

@@ -19,6 +19,9 @@ internal sealed class SurpriseRig : IDisposable
         Game.Start();
         Game.AddAds(RewardedVideoMode.Instant);
         Status.toppingObtained = [.. new int[ToppingData.typeMax]];
+        var picker = World.Create("toppingPicker");
+        picker.SetActive(false);
+        Pictures = picker.AddComponent<ToppingChangeController>();
         var canvas = World.CreateUi("canvas");
         canvas.AddComponent<Canvas>();
         var screen = World.CreateUi("surpriseCanvas", canvas.Transform);
@@ -55,7 +58,8 @@ internal sealed class SurpriseRig : IDisposable
 
     public SurpriseController Surprises { get; }
 
-    public ToppingPictureProbe Pictures { get; } = new();
+    /// <summary>The topping picker, hidden, as the source of topping pictures (none until a test gives it some).</summary>
+    public ToppingChangeController Pictures { get; private set; } = null!;
 
     public int Finished { get; private set; }
 

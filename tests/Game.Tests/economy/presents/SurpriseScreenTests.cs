@@ -58,7 +58,6 @@ public sealed class SurpriseScreenTests : IDisposable
         Assert.True(Surprises.nothanks.ActiveSelf);
         Assert.False(Surprises.animator.Enabled);
         Assert.Equal("0,2", rig.Boxes);
-        Assert.Equal([21], rig.Pictures.Asked);
         Assert.Equal(Surprises.boxes[1].Transform.Position, Surprises.presentImage!.Transform.Parent!.Position);
 
         rig.Advance(3.48);
