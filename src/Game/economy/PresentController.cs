@@ -56,9 +56,6 @@ public sealed partial class PresentController : Component
     /// <summary>Set up in the scene: the shop's request to capture its item pictures (raised when none are captured yet).</summary>
     public Signal? setTex;
 
-    public IReadOnlyList<int> spoonPresentOrder = PresentData.spoonPresentOrder;
-    public IReadOnlyList<int> JugPresentOrder = PresentData.JugPresentOrder;
-
     public bool stage1present;
 
     /// <summary>The shop item on offer (0 to 8) and its tab (0 spoon, 1 jug).</summary>

@@ -1,3 +1,4 @@
+using System.Collections;
 using System.Globalization;
 using Velmora.Engine.Scenes;
 using Velmora.Engine.UI;
@@ -67,7 +68,7 @@ public sealed class FavoriteSetter : Component, ILikesCounter
 
     protected override void OnEnable() => SetFavo();
 
-    private System.Collections.IEnumerator Count(int from, int to)
+    private IEnumerator Count(int from, int to)
     {
         var number = ++countNumber;
         return LinearRun.Over(World.Clock, CountSeconds, f => Show(from + (to - from) * (double)f), () => number == countNumber);
