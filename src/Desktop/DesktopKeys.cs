@@ -8,9 +8,9 @@ using Velmora.Engine.Scenes;
 namespace Velmora.Desktop;
 
 /// <summary>
-/// The desktop's own keys, in every scene: F11 switches between the window and borderless full screen, F12 saves
-/// the frame as it is shown to the user's pictures folder (a "Velmora" folder in it). The picture is read when
-/// the frame is complete, just before it is presented.
+/// The desktop's own keys, in every scene: F11 switches between the window and raylib's borderless full screen
+/// (a borderless window covering the monitor), F12 saves the frame as it is shown to the user's pictures folder
+/// (a "Velmora" folder in it). The picture is read when the frame is complete, just before it is presented.
 /// </summary>
 internal sealed class DesktopKeys : Component
 {
@@ -32,13 +32,13 @@ internal sealed class DesktopKeys : Component
         return Path.Combine(pictures, PictureFolder);
     }
 
-    /// <summary>Adds the keys to a world that draws through <paramref name="frames"/> in <paramref name="window"/>.</summary>
-    public static DesktopKeys Add(World world, Renderer frames, IFrameHost window) =>
+    /// <summary>Adds the keys to a world that draws through <paramref name="frames"/> in <paramref name="window"/>; F12 saves into <paramref name="pictures"/>.</summary>
+    public static DesktopKeys Add(World world, Renderer frames, IFrameHost window, string pictures) =>
         world.Create("Desktop keys").AddComponent<DesktopKeys>(k =>
         {
             k.renderer = frames;
             k.host = window;
-            k.writer = new ScreenshotWriter(PicturesFolder());
+            k.writer = new ScreenshotWriter(pictures);
         });
 
     /// <summary>Blocks until every saved picture is on disk.</summary>

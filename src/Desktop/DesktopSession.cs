@@ -86,7 +86,7 @@ internal static class DesktopSession
             DesktopKeys keys;
             using (world.Building())
             {
-                keys = DesktopKeys.Add(world, renderer, host);
+                keys = DesktopKeys.Add(world, renderer, host, DesktopKeys.PicturesFolder());
                 if (showcase is not null)
                 {
                     showcase.Build(world);

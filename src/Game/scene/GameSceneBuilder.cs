@@ -21,7 +21,6 @@ public static class GameSceneBuilder
         ChocoButtonTemplate.Register(world);
 
         var camera = SceneCamera.Build(world);
-        KitchenBuilder.Build(world);
         var system = world.Create("GameSystem");
         var data = system.AddComponent<DataController>(d => d.dataDirectoryPath = dataDirectory);
         system.AddComponent<AdManager>();
@@ -36,6 +35,8 @@ public static class GameSceneBuilder
         var pour = PourStation.Build(world, play.ShapePicker);
         StationRoots.Build(world);
         IconRig.Build(world, pour.Shapes, icons);
+        // Last, so that the stations in front are drawn first and the table behind them is not shaded twice.
+        KitchenBuilder.Build(world);
 
         var scene = system.AddComponent<SceneController>(s =>
         {

@@ -79,4 +79,22 @@ public sealed class SceneStructureTests(GpuFixture gpu)
         var buttons = rig.One<SelectShapeController>().shapeButtons;
         Assert.All(buttons.Zip(icons.icons), pair => Assert.Same(pair.Second, pair.First.enableShape!.GetComponent<RawImage>()!.Texture));
     });
+
+    [Fact]
+    public void AskingForAVideoWhenNoneIsReadyFadesTheNoVideoPopupInAndOutAgain() => gpu.Run(() =>
+    {
+        using var rig = new SceneRig();
+        Frames.Run(rig.World, 1);
+        var popup = rig.One<DataController>().popupCanvas!;
+        var granted = false;
+
+        rig.One<DataController>().Reward(0, 2, () => granted = true);
+        Frames.AdvanceTo(rig.World, rig.World.Clock.Time + 0.5);
+
+        Assert.True(popup.GameObject.ActiveInHierarchy);
+        Assert.Equal(1f, popup.Alpha, 3);
+        Frames.AdvanceTo(rig.World, rig.World.Clock.Time + 2.5);
+        Assert.Equal(0f, popup.Alpha, 3);
+        Assert.False(granted);
+    });
 }

@@ -21,6 +21,16 @@ public sealed record PourStation(ChocoShaderController Glaze, CakeModelSelector 
     /// <summary>Height of the plate's top, where the cakes stand.</summary>
     public static float PlateTop => (TurntableModels.StandHeight + TurntableModels.PlateThickness) * Scale;
 
+    /// <summary>The glaze simulation's passes, the cakes' surface and the bare cake under the glaze.</summary>
+    public static void SetUpGlaze(ChocoShaderController glaze, Material surface, Texture bareCake)
+    {
+        glaze.firstMaterial = new Material(Shader.Find("game/glaze_first"));
+        glaze.spreadMaterial = new Material(Shader.Find("game/glaze_spread"));
+        glaze.saveMaterial = new Material(Shader.Find("game/glaze_save"));
+        glaze.outputMaterial = surface;
+        glaze.CakeTexture = bareCake;
+    }
+
     public static PourStation Build(World world, SelectShapeController shapePicker)
     {
         var root = world.Create("Pour station");
@@ -54,11 +64,7 @@ public sealed record PourStation(ChocoShaderController Glaze, CakeModelSelector 
         var bareCake = CakePatterns.Repeating(SpongeTexture.Build());
         var glaze = root.AddComponent<ChocoShaderController>(g =>
         {
-            g.firstMaterial = new Material(Shader.Find("game/glaze_first"));
-            g.spreadMaterial = new Material(Shader.Find("game/glaze_spread"));
-            g.saveMaterial = new Material(Shader.Find("game/glaze_save"));
-            g.outputMaterial = surface;
-            g.CakeTexture = bareCake;
+            SetUpGlaze(g, surface, bareCake);
             g.jugController = jug.Jug;
             g.resultRotate = rotate;
             g.selectShape = shapePicker;

@@ -55,11 +55,7 @@ public static class CakesShowcase
         Status.renderTexture = null;
         root.AddComponent<ChocoShaderController>(g =>
         {
-            g.firstMaterial = new Material(Shader.Find("game/glaze_first"));
-            g.spreadMaterial = new Material(Shader.Find("game/glaze_spread"));
-            g.saveMaterial = new Material(Shader.Find("game/glaze_save"));
-            g.outputMaterial = surface;
-            g.CakeTexture = CakePatterns.Repeating(SpongeTexture.Build());
+            PourStation.SetUpGlaze(g, surface, CakePatterns.Repeating(SpongeTexture.Build()));
             g.resultRotate = middle!;
         });
         world.Create("Pour demo").AddComponent<CakesDemo>(d =>

@@ -8,7 +8,6 @@ public static class UiLook
     public static readonly Color Ink = ModelPalette.FromHex(0x5B3A5E);
     public static readonly Color SoftInk = ModelPalette.FromHex(0x8A6B8C);
     public static readonly Color Card = ModelPalette.FromHex(0xFFF8F4).WithAlpha(0.96f);
-    public static readonly Color CardEdge = ModelPalette.FromHex(0xF3D7DF);
     public static readonly Color Mint = ModelPalette.FromHex(0x8FDCC0);
     public static readonly Color MintInk = ModelPalette.FromHex(0x2E6B58);
     public static readonly Color Rose = ModelPalette.FromHex(0xF4A7BB);
