@@ -23,6 +23,7 @@ internal static class BenchRun
             "--exit-after", s.Seconds.ToString("R", c),
             "--frame-stats", gamePath,
             "--audio", "off",
+            "--msaa", s.MsaaSamples.ToString(c),
             "--data-dir", Path.Combine(s.OutputDirectory, "data"),
         };
         AddIfSet(args, "--showcase", s.Showcase);
@@ -32,7 +33,7 @@ internal static class BenchRun
         var game = FrameStatsFile.Read(gamePath);
 
         var frames = game.Frames.Count.ToString(c);
-        ChildProcess.Run(typeof(BenchRun).Assembly.Location, ["empty-frames", "--frames", frames, "--frame-stats", emptyPath], s.Threads);
+        ChildProcess.Run(typeof(BenchRun).Assembly.Location, ["empty-frames", "--frames", frames, "--frame-stats", emptyPath, "--msaa", s.MsaaSamples.ToString(c)], s.Threads);
         var empty = FrameStatsFile.Read(emptyPath);
 
         var rows = PhaseFigures.Of(game, s.Warmup).Concat(PhaseFigures.Of(empty, s.Warmup)).ToList();
@@ -54,7 +55,7 @@ internal static class BenchRun
         return string.Create(CultureInfo.InvariantCulture,
             $"LP_NUM_THREADS={figures.GetValueOrDefault("lp_num_threads", "?")}, {figures.GetValueOrDefault("cores", "?")} cores, "
             + $"{mesa} ({figures.GetValueOrDefault("gl_renderer", "unknown")}, OpenGL {version}); "
-            + $"fixed step {s.Step:0.####} s for {s.Seconds:0.##} s, {GameWindow.DefaultWidth} × {GameWindow.DefaultHeight} window, first {s.Warmup} frames dropped");
+            + $"fixed step {s.Step:0.####} s for {s.Seconds:0.##} s, {GameWindow.DefaultWidth} × {GameWindow.DefaultHeight} window, MSAA {(s.MsaaSamples == 0 ? "off" : $"{s.MsaaSamples}x")}, first {s.Warmup} frames dropped");
     }
 
     /// <summary>The one-minute load average: other work on the machine shows in every figure, so the table says how busy it was.</summary>

@@ -8,6 +8,7 @@ internal sealed record BenchSettings(
     double Seconds,
     float Step,
     int Threads,
+    int MsaaSamples,
     int Warmup,
     string OutputDirectory,
     string DesktopProgram);

@@ -14,13 +14,14 @@ internal static class Program
         var seconds = new Option<double>("--seconds") { Description = "Game seconds to run.", DefaultValueFactory = _ => 10 };
         var step = new Option<float>("--step") { Description = "Fixed step in seconds.", DefaultValueFactory = _ => 1f / 60f };
         var threads = new Option<int>("--threads") { Description = "LP_NUM_THREADS for llvmpipe.", DefaultValueFactory = _ => 8 };
+        var msaa = new Option<int>("--msaa") { Description = "Multisample count of both windows (0 or 4).", DefaultValueFactory = _ => GameWindow.DefaultMsaaSamples };
         var warmup = new Option<int>("--warmup") { Description = "Frames dropped at the start (shader compiles).", DefaultValueFactory = _ => 30 };
         var output = new Option<string>("--out") { HelpName = "DIR", Description = "Where the table, plot and raw figures go.", DefaultValueFactory = _ => "artifacts/bench" };
         var desktop = new Option<string?>("--desktop") { HelpName = "DLL", Description = "The program to measure (default: the one built beside this bench)." };
 
         var root = new RootCommand("Velmora frame-time bench: runs the program with a fixed step and prints frame figures beside an empty raylib frame.")
         {
-            showcase, script, autoplay, seconds, step, threads, warmup, output, desktop,
+            showcase, script, autoplay, seconds, step, threads, msaa, warmup, output, desktop,
         };
         root.SetAction(r =>
         {
@@ -33,6 +34,7 @@ internal static class Program
                 r.GetValue(seconds),
                 r.GetValue(step),
                 r.GetValue(threads),
+                r.GetValue(msaa),
                 r.GetValue(warmup),
                 Path.GetFullPath(r.GetValue(output)!),
                 r.GetValue(desktop) ?? BuiltDesktopProgram());
@@ -42,9 +44,9 @@ internal static class Program
 
         var frames = new Option<int>("--frames") { DefaultValueFactory = _ => 600 };
         var stats = new Option<string>("--frame-stats") { Required = true };
-        var empty = new Command("empty-frames", "Child mode: draws empty frames and writes their figures.") { frames, stats };
+        var empty = new Command("empty-frames", "Child mode: draws empty frames and writes their figures.") { frames, stats, msaa };
         empty.Hidden = true;
-        empty.SetAction(r => EmptyFrames.Run(r.GetValue(frames), r.GetValue(stats)!));
+        empty.SetAction(r => EmptyFrames.Run(r.GetValue(frames), r.GetValue(stats)!, r.GetValue(msaa)));
         root.Subcommands.Add(empty);
 
         return root.Parse(args).Invoke();

@@ -1,4 +1,5 @@
 using System.CommandLine;
+using System.Globalization;
 using Velmora.Engine.Platform;
 using Velmora.Engine.Services;
 using Velmora.Engine.Timing;
@@ -63,10 +64,12 @@ internal static class CommandLineOptions
         };
         var ads = Choice("--ads", AdsModes, "Rewarded videos: shown after a delay, granted at once, or never available.");
         var audio = Choice("--audio", AudioModes, "Open the sound device (auto: only when not running with --fixed-step).");
+        var msaa = Choice("--msaa", [.. GameWindow.MsaaChoices.Select(n => n.ToString(CultureInfo.InvariantCulture))],
+            "Multisampled edges: 0 (default; 4x costs several ms a frame on a software renderer) or 4.");
 
         var root = new RootCommand("Velmora: crush, glaze, decorate and photograph cakes.")
         {
-            dataDir, fixedStep, seed, script, screenshots, exitAfter, frameStats, showcase, autoplay, ads, audio,
+            dataDir, fixedStep, seed, script, screenshots, exitAfter, frameStats, showcase, autoplay, ads, audio, msaa,
         };
         LaunchOptions? options = null;
         root.SetAction(r => options = new LaunchOptions
@@ -82,6 +85,7 @@ internal static class CommandLineOptions
             AutoplayStages = r.GetValue(autoplay),
             Ads = Enum.Parse<RewardedVideoMode>(r.GetValue(ads)!, ignoreCase: true),
             Audio = r.GetValue(audio) switch { "on" => true, "off" => false, _ => null },
+            MsaaSamples = int.Parse(r.GetValue(msaa)!, CultureInfo.InvariantCulture),
         });
 
         var parsed = root.Parse(args);

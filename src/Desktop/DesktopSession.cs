@@ -36,7 +36,7 @@ internal static class DesktopSession
         GameWindow window;
         try
         {
-            window = GameWindow.Open(Title, GameWindow.DefaultWidth, GameWindow.DefaultHeight, resizable: true, vsync: options.FixedStep is null);
+            window = GameWindow.Open(Title, GameWindow.DefaultWidth, GameWindow.DefaultHeight, resizable: true, vsync: options.FixedStep is null, options.MsaaSamples);
         }
         catch (InvalidOperationException e)
         {

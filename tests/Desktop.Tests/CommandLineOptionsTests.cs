@@ -18,13 +18,14 @@ public sealed class CommandLineOptionsTests
         {
             var options = Accept(
                 "--data-dir", "/tmp/v", "--fixed-step", "0.016", "--seed", "-7", "--script", script, "--screenshots", "shots",
-                "--exit-after", "3", "--frame-stats", "f.csv", "--showcase", "Glaze", "--autoplay", "2", "--ads", "unavailable", "--audio", "on");
+                "--exit-after", "3", "--frame-stats", "f.csv", "--showcase", "Glaze", "--autoplay", "2", "--ads", "unavailable", "--audio", "on", "--msaa", "4");
 
             Assert.Equal(
                 new LaunchOptions
                 {
                     DataDirectory = "/tmp/v", FixedStep = 0.016f, Seed = -7, ScriptPath = script, ScreenshotDirectory = "shots",
                     ExitAfter = 3, FrameStatsPath = "f.csv", Showcase = "glaze", AutoplayStages = 2, Ads = RewardedVideoMode.Unavailable, Audio = true,
+                    MsaaSamples = 4,
                 },
                 options);
         }
@@ -73,6 +74,7 @@ public sealed class CommandLineOptionsTests
     [InlineData("--autoplay 0", "--autoplay must be at least 1 (got 0).")]
     [InlineData("--ads later", "--ads must be one of simulated, instant, unavailable (got 'later').")]
     [InlineData("--audio loud", "--audio must be one of auto, on, off (got 'loud').")]
+    [InlineData("--msaa 2", "--msaa must be one of 0, 4 (got '2').")]
     [InlineData("--showcase cake", "--showcase must be one of engine, glaze (got 'cake').")]
     [InlineData("--script /no/such/script.txt", "--script: no such file '/no/such/script.txt'.")]
     [InlineData("--fullscreen", "Unrecognized command or argument '--fullscreen'.")]
@@ -91,7 +93,7 @@ public sealed class CommandLineOptionsTests
         var (options, exitCode) = CommandLineOptions.Parse(["--help"], Showcases, output, error);
 
         Assert.Equal((null, 0), (options, exitCode));
-        foreach (var name in new[] { "--data-dir", "--fixed-step", "--seed", "--script", "--screenshots", "--exit-after", "--frame-stats", "--showcase", "--autoplay", "--ads", "--audio" })
+        foreach (var name in new[] { "--data-dir", "--fixed-step", "--seed", "--script", "--screenshots", "--exit-after", "--frame-stats", "--showcase", "--autoplay", "--ads", "--audio", "--msaa" })
         {
             Assert.Contains(name, output.ToString(), StringComparison.Ordinal);
         }

@@ -11,10 +11,13 @@ public static class EmptyFrames
 {
     public const string Label = "empty raylib frame";
 
-    /// <summary>Opens a fixed 540 × 960 window without vsync, draws <paramref name="frames"/> empty frames and writes their figures.</summary>
-    public static void Run(int frames, string statsPath)
+    /// <summary>
+    /// Opens a fixed 540 × 960 window without vsync and with <paramref name="msaaSamples"/> (as the game's run had),
+    /// draws <paramref name="frames"/> empty frames and writes their figures.
+    /// </summary>
+    public static void Run(int frames, string statsPath, int msaaSamples = GameWindow.DefaultMsaaSamples)
     {
-        using var window = GameWindow.Open("Velmora bench", GameWindow.DefaultWidth, GameWindow.DefaultHeight, resizable: false, vsync: false);
+        using var window = GameWindow.Open("Velmora bench", GameWindow.DefaultWidth, GameWindow.DefaultHeight, resizable: false, vsync: false, msaaSamples);
         using var stats = new FrameStatsWriter(statsPath);
         var clear = new Raylib_cs.Color(250, 240, 245, 255);
         for (var i = 1; i <= frames && !window.CloseRequested; i++)

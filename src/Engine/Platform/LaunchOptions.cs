@@ -37,6 +37,9 @@ public sealed record LaunchOptions
 
     public RewardedVideoMode Ads { get; init; } = RewardedVideoMode.Simulated;
 
+    /// <summary>Multisample count of the window: 0 (the default, see <see cref="GameWindow.DefaultMsaaSamples"/>) or 4.</summary>
+    public int MsaaSamples { get; init; } = GameWindow.DefaultMsaaSamples;
+
     /// <summary>Whether to open the sound device; null for automatic (only in real-time runs).</summary>
     public bool? Audio { get; init; }
 

@@ -5,8 +5,8 @@ using Raylib_cs;
 namespace Velmora.Engine.Rendering;
 
 /// <summary>
-/// The few OpenGL entry points that the binding does not expose: shader compilation with its info log
-/// and reading a uniform's linked value. They are the function pointers that raylib's loader filled in,
+/// The few OpenGL entry points that the binding does not expose: shader compilation with its info log,
+/// reading a uniform's linked value, a full-precision clear and a flush. They are the function pointers that raylib's loader filled in,
 /// read from the variables libraylib exports, so they are valid once the window (and context) exists.
 /// </summary>
 internal static unsafe class GlNative
@@ -29,6 +29,7 @@ internal static unsafe class GlNative
     private static delegate* unmanaged[Cdecl]<uint, int, int*, void> getUniformiv;
     private static delegate* unmanaged[Cdecl]<float, float, float, float, void> clearColor;
     private static delegate* unmanaged[Cdecl]<uint, void> clear;
+    private static delegate* unmanaged[Cdecl]<void> flush;
 
     /// <summary>Compiles one stage; 0 and the compiler's message when it fails.</summary>
     public static uint Compile(string source, int stage, out string log)
@@ -85,6 +86,16 @@ internal static unsafe class GlNative
         }
     }
 
+    /// <summary>
+    /// Hands the commands issued so far to the driver. On the software rasteriser this starts rasterising them on
+    /// its worker threads while this thread goes on setting up the next triangles.
+    /// </summary>
+    public static void Flush()
+    {
+        Load();
+        flush();
+    }
+
     /// <summary>Reads up to 16 components of a uniform's current value in a linked program.</summary>
     public static void GetUniform(uint program, int location, bool integer, Span<float> values)
     {
@@ -127,6 +138,7 @@ internal static unsafe class GlNative
         getUniformiv = (delegate* unmanaged[Cdecl]<uint, int, int*, void>)Entry(library, "glGetUniformiv");
         clearColor = (delegate* unmanaged[Cdecl]<float, float, float, float, void>)Entry(library, "glClearColor");
         clear = (delegate* unmanaged[Cdecl]<uint, void>)Entry(library, "glClear");
+        flush = (delegate* unmanaged[Cdecl]<void>)Entry(library, "glFlush");
         loaded = true;
     }
 

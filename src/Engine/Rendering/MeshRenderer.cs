@@ -65,9 +65,14 @@ public sealed class MeshRenderer : Component
         }
     }
 
+    /// <summary>The static batch whose merged meshes draw this renderer now; null while it draws on its own.</summary>
+    internal StaticBatch? Batch { get; set; }
+
     /// <summary>The engine's lit white material, used for renderers that have none.</summary>
     internal static Material DefaultMaterial => defaultMaterial ??= new Material(Shader.Find("engine/lit"));
 
+    /// <summary>Drawn by its own draw calls for a camera with this mask (not through an active static batch).</summary>
     internal bool IsDrawable(int cullingMask) =>
-        IsActiveAndEnabled && Visible && Mesh is not null && (cullingMask & (1 << GameObject.Layer)) != 0;
+        IsActiveAndEnabled && Visible && Mesh is not null && (cullingMask & (1 << GameObject.Layer)) != 0
+        && Batch is not { IsActiveAndEnabled: true };
 }

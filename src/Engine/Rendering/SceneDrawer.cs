@@ -5,11 +5,17 @@ namespace Velmora.Engine.Rendering;
 
 /// <summary>
 /// Draws one camera's view: binds its output (target or window viewport), clears as the camera asks, then
-/// draws the visible mesh renderers of its culling mask: opaque surfaces in scene order, then blended
-/// ones from far to near without writing depth. Image effects on the camera's object, if any, run after.
+/// draws the visible mesh renderers of its culling mask and the merged meshes of its static batches: opaque
+/// surfaces grouped by material in scene order, then blended ones from far to near without writing depth.
+/// Image effects on the camera's object, if any, run after.
 /// </summary>
 internal static class SceneDrawer
 {
+    // Reused from camera to camera: drawing allocates nothing once they have grown.
+    private static readonly List<DrawItem> Opaque = [];
+    private static readonly List<DrawItem> Blended = [];
+    private static readonly Dictionary<Material, int> Groups = [];
+
     /// <summary>Mesh draw calls since the presenter last reset the count.</summary>
     public static int DrawCalls { get; private set; }
 
@@ -51,40 +57,94 @@ internal static class SceneDrawer
         var view = camera.ViewMatrix;
         var projection = camera.ProjectionMatrix;
         var frame = new DrawFrame(view, projection, view * projection, camera.Transform.Position, SceneLighting.Of(camera.World), target);
-        var renderers = camera.World.FindAll<MeshRenderer>().Where(r => r.IsDrawable(camera.CullingMask)).ToList();
-        var binding = new Binding(frame);
+        Collect(camera, frame.CameraPosition);
+        var binding = new DrawBinding(frame);
         Rlgl.EnableDepthTest();
         Rlgl.EnableDepthMask();
         Rlgl.DisableColorBlend();
         // Grouped by material (first appearance order) so that each is bound once; depth makes the order moot.
-        var opaque = renderers
-            .SelectMany(r => r.SharedMaterials.Where(m => m.Blend == BlendMode.Opaque).Select(m => (Renderer: r, Material: m)))
-            .GroupBy(d => d.Material)
-            .SelectMany(g => g);
-        foreach (var (renderer, material) in opaque)
+        Opaque.Sort(DrawItem.ByGroup);
+        foreach (var item in Opaque)
         {
-            binding.Draw(renderer, material);
+            binding.Draw(item);
         }
-        var blended = renderers
-            .SelectMany(r => r.SharedMaterials.Where(m => m.Blend != BlendMode.Opaque).Select(m => (Renderer: r, Material: m)))
-            .OrderByDescending(d => Vector3.DistanceSquared(d.Renderer.Transform.Position, frame.CameraPosition))
-            .ToList();
-        if (blended.Count > 0)
+        if (Blended.Count > 0)
         {
+            Blended.Sort(DrawItem.FarToNear);
             Rlgl.DisableDepthMask();
             Rlgl.EnableColorBlend();
-            foreach (var (renderer, material) in blended)
+            foreach (var item in Blended)
             {
-                SetBlend(material.Blend);
-                binding.Draw(renderer, material);
+                SetBlend(item.Material.Blend);
+                binding.Draw(item);
             }
             Rlgl.EnableDepthMask();
         }
         binding.Release();
+        DrawCalls += binding.DrawCalls;
+        Opaque.Clear();
+        Blended.Clear();
+        Groups.Clear();
         // Back to the state raylib's own 2D drawing expects.
         Rlgl.SetBlendMode(Raylib_cs.BlendMode.Alpha);
         Rlgl.EnableColorBlend();
         Rlgl.DisableDepthTest();
+    }
+
+    /// <summary>Lists what the camera draws: renderers on their own, then the merged meshes of static batches.</summary>
+    private static void Collect(Camera camera, Vector3 eye)
+    {
+        var mask = camera.CullingMask;
+        foreach (var batch in camera.World.FindAll<StaticBatch>())
+        {
+            if (batch.IsActiveAndEnabled)
+            {
+                batch.Refresh();
+            }
+        }
+        foreach (var renderer in camera.World.FindAll<MeshRenderer>())
+        {
+            if (renderer.IsDrawable(mask))
+            {
+                var model = renderer.Transform.WorldMatrix;
+                foreach (var material in renderer.SharedMaterials)
+                {
+                    Add(renderer.Mesh!, material, model, eye);
+                }
+            }
+        }
+        foreach (var batch in camera.World.FindAll<StaticBatch>())
+        {
+            if (!batch.IsActiveAndEnabled)
+            {
+                continue;
+            }
+            var model = batch.Transform.WorldMatrix;
+            foreach (var segment in batch.Segments)
+            {
+                if (segment.Mesh is { } mesh && (mask & (1 << segment.Layer)) != 0)
+                {
+                    Add(mesh, segment.Material, model, eye);
+                }
+            }
+        }
+    }
+
+    private static void Add(Mesh mesh, Material material, Matrix4x4 model, Vector3 eye)
+    {
+        var sequence = Opaque.Count + Blended.Count;
+        if (material.Blend == BlendMode.Opaque)
+        {
+            if (!Groups.TryGetValue(material, out var group))
+            {
+                Groups[material] = group = Groups.Count;
+            }
+            Opaque.Add(new DrawItem(mesh, material, model, group, 0f, sequence));
+        }
+        else
+        {
+            Blended.Add(new DrawItem(mesh, material, model, 0, Vector3.DistanceSquared(model.Translation, eye), sequence));
+        }
     }
 
     private static void Clear(Camera camera)
@@ -108,62 +168,4 @@ internal static class SceneDrawer
         Rlgl.SetBlendFactorsSeparate(srcAlpha, mode == BlendMode.Additive ? one : oneMinusSrcAlpha, one, oneMinusSrcAlpha, add, add);
         Rlgl.SetBlendMode(Raylib_cs.BlendMode.CustomSeparate);
     }
-
-    /// <summary>The material bound for the current run of draws; re-bound only when the material or its values change.</summary>
-    private sealed class Binding(DrawFrame frame)
-    {
-        private Material? bound;
-        private int boundVersion;
-        private int units;
-
-        public void Draw(MeshRenderer renderer, Material material)
-        {
-            if (!ReferenceEquals(material, bound) || material.Version != boundVersion)
-            {
-                Release();
-                Bind(material);
-            }
-            var shader = material.Shader;
-            var model = renderer.Transform.WorldMatrix;
-            Matrix4x4.Invert(model, out var inverse);
-            UniformBinder.SetMatrix(shader, "mvp", model * frame.ViewProjection);
-            UniformBinder.SetMatrix(shader, "matModel", model);
-            UniformBinder.SetMatrix(shader, "matNormal", Matrix4x4.Transpose(inverse));
-            DrawCalls += renderer.Mesh!.Gpu.Draw();
-        }
-
-        public void Release()
-        {
-            if (bound is not null)
-            {
-                UniformBinder.Unbind(units);
-                Rlgl.EnableBackfaceCulling();
-                bound = null;
-            }
-        }
-
-        private void Bind(Material material)
-        {
-            var shader = material.Shader;
-            units = UniformBinder.Bind(material, null, frame.Target);
-            bound = material;
-            boundVersion = material.Version;
-            UniformBinder.SetMatrix(shader, "matView", frame.View);
-            UniformBinder.SetMatrix(shader, "matProjection", frame.Projection);
-            var light = frame.Lighting;
-            UniformBinder.SetVector(shader, "_LightDirection", new Vector4(light.TowardsLight, 0f));
-            UniformBinder.SetVector(shader, "_LightColor", new Vector4(light.LightColor, 1f));
-            UniformBinder.SetVector(shader, "_AmbientSky", new Vector4(light.AmbientSky, 1f));
-            UniformBinder.SetVector(shader, "_AmbientGround", new Vector4(light.AmbientGround, 1f));
-            UniformBinder.SetVector(shader, "_CameraPosition", new Vector4(frame.CameraPosition, 1f));
-            UniformBinder.SetFloat(shader, "_Time", light.Time);
-            if (material.DoubleSided)
-            {
-                Rlgl.DisableBackfaceCulling();
-            }
-        }
-    }
-
-    private readonly record struct DrawFrame(
-        Matrix4x4 View, Matrix4x4 Projection, Matrix4x4 ViewProjection, Vector3 CameraPosition, SceneLighting Lighting, Texture? Target);
 }

@@ -15,6 +15,7 @@ public sealed class Shader : IDisposable
 {
     private const string DefaultVertex = "engine/default.vs";
     private const string ErrorFragment = "engine/error.fs";
+    private const string TintMarker = "#define COLOR_TINTS_VERTICES";
 
     private static readonly Dictionary<string, Shader> Cache = new(StringComparer.Ordinal);
     private static Shader? error;
@@ -23,6 +24,8 @@ public sealed class Shader : IDisposable
     private readonly Dictionary<string, ShaderUniform> uniforms;
     private readonly bool ownsProgram;
     private uint program;
+    private EngineUniforms? drawUniforms;
+    private ShaderVariants? variants;
 
     private Shader(string name, uint program, IReadOnlyDictionary<string, ShaderUniform> uniforms, bool valid, bool ownsProgram)
     {
@@ -38,11 +41,23 @@ public sealed class Shader : IDisposable
     /// <summary>False when the source could not be found, compiled or linked.</summary>
     public bool IsValid { get; }
 
+    /// <summary>
+    /// The fragment source says (with the line "#define COLOR_TINTS_VERTICES") that "_Color" only multiplies
+    /// the vertex colour, so a static batch may bake it into vertex colours and merge materials that differ in it alone.
+    /// </summary>
+    internal bool ColorTintsVertices { get; private init; }
+
     public bool IsDisposed { get; private set; }
 
     internal uint Program => IsDisposed ? throw new ObjectDisposedException($"shader '{Name}'") : program;
 
     internal IReadOnlyDictionary<string, ShaderUniform> Uniforms => uniforms;
+
+    /// <summary>The build of this shader that draws <paramref name="material"/>: itself, or a leaner variant that leaves out what the material does not use.</summary>
+    internal Shader VariantFor(Material material) => variants?.For(material) ?? this;
+
+    /// <summary>The locations of the per-draw matrices, found on first use.</summary>
+    internal EngineUniforms DrawUniforms => drawUniforms ??= EngineUniforms.Of(this);
 
     /// <summary>The cached shader of that name ("engine/unlit", "game/glaze_spread"), loading it on first use.</summary>
     public static Shader Find(string name) => Load(name, assembly: null);
@@ -80,7 +95,12 @@ public sealed class Shader : IDisposable
     {
         foreach (var name in names)
         {
-            Blit.Warm(Find(name));
+            var shader = Find(name);
+            Blit.Warm(shader);
+            foreach (var variant in shader.variants?.All() ?? [])
+            {
+                Blit.Warm(variant);
+            }
         }
     }
 
@@ -100,6 +120,7 @@ public sealed class Shader : IDisposable
         {
             Rlgl.UnloadShaderProgram(program);
         }
+        variants?.Dispose();
         program = 0;
         IsDisposed = true;
         if (Cache.TryGetValue(Name, out var cached) && cached == this)
@@ -136,7 +157,12 @@ public sealed class Shader : IDisposable
             Log.Error($"shader '{name}': the stages do not link (raylib's log has the linker's message)");
             return Error(name);
         }
-        return new Shader(name, linked, Introspect(linked, vertex + "\n" + fragment), valid: true, ownsProgram: true);
+        var shader = new Shader(name, linked, Introspect(linked, vertex + "\n" + fragment), valid: true, ownsProgram: true)
+        {
+            ColorTintsVertices = fragment.Contains(TintMarker, StringComparison.Ordinal),
+        };
+        shader.variants = new ShaderVariants(shader, fragment, vertex);
+        return shader;
     }
 
     private static Dictionary<string, ShaderUniform> Introspect(uint program, string source)

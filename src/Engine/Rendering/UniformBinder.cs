@@ -18,9 +18,10 @@ internal static unsafe class UniformBinder
     /// <summary>Binds the material; returns the number of texture units used, for <see cref="Unbind"/>.</summary>
     /// <param name="mainTexture">Overrides the material's "_MainTex" (the source of a pass).</param>
     /// <param name="target">The texture being drawn into: never bound for reading.</param>
-    public static int Bind(Material material, Texture? mainTexture, Texture? target)
+    /// <param name="build">The build of the material's shader to bind (a leaner variant); the shader itself when null.</param>
+    public static int Bind(Material material, Texture? mainTexture, Texture? target, Shader? build = null)
     {
-        var shader = material.Shader;
+        var shader = build ?? material.Shader;
         Rlgl.EnableShader(shader.Program);
         var unit = 0;
         foreach (var uniform in shader.Uniforms.Values)

@@ -1,5 +1,7 @@
 #version 330
 // Flat colour, no lighting. Inputs: _Color (times the vertex colour).
+// _Color only multiplies the vertex colour, so static batches may bake it into vertex colours.
+#define COLOR_TINTS_VERTICES
 
 in vec4 fragColor;
 

@@ -1,5 +1,7 @@
 #version 330
 // Texture without lighting. Inputs: _MainTex, _MainTex_ST (xy tiling, zw offset), _Color (tint, times the vertex colour).
+// _Color only multiplies the vertex colour, so static batches may bake it into vertex colours.
+#define COLOR_TINTS_VERTICES
 
 in vec2 fragTexCoord;
 in vec4 fragColor;

@@ -18,7 +18,7 @@ public sealed class SceneRenderingTests(GpuFixture gpu)
     {
         var (centre, corner, upper, lower) = gpu.Run(() =>
         {
-            var scene = new Scene();
+            var scene = new RenderingScene(Background);
             scene.Add(MeshFactory.Sphere(1f), new Material(Shader.Find("engine/lit")) { Color = new Color(0.9f, 0.5f, 0.2f) });
             var sun = scene.World.Create("sun").AddComponent<Light>();
             sun.Transform.LookAt(new Vector3(0f, -1f, 0.3f));
@@ -38,7 +38,7 @@ public sealed class SceneRenderingTests(GpuFixture gpu)
     {
         var (atPixel, mirrored) = gpu.Run(() =>
         {
-            var scene = new Scene();
+            var scene = new RenderingScene(Background);
             scene.Camera.Transform.LocalEulerAngles = new Vector3(10f, 25f, 0f);
             var point = scene.Camera.ScreenPointToRay(new Vector2(x, y)).GetPoint(8f);
             scene.Add(MeshFactory.Sphere(0.15f), Unlit(Red), point);
@@ -57,7 +57,7 @@ public sealed class SceneRenderingTests(GpuFixture gpu)
     {
         var centre = gpu.Run(() =>
         {
-            var scene = new Scene();
+            var scene = new RenderingScene(Background);
             var material = Unlit(Red);
             material.DoubleSided = doubleSided;
             scene.Add(MeshFactory.Quad(2f, 2f), material).Transform.LocalEulerAngles = new Vector3(0f, turn, 0f);
@@ -74,7 +74,7 @@ public sealed class SceneRenderingTests(GpuFixture gpu)
     {
         var centre = gpu.Run(() =>
         {
-            var scene = new Scene();
+            var scene = new RenderingScene(Background);
             scene.Camera.CullingMask = mask;
             var renderer = scene.Add(MeshFactory.Box(1f), Unlit(Red));
             renderer.GameObject.Layer = layer;
@@ -89,7 +89,7 @@ public sealed class SceneRenderingTests(GpuFixture gpu)
     {
         var (pixels, format) = gpu.Run(() =>
         {
-            var scene = new Scene();
+            var scene = new RenderingScene(Background);
             using var target = RenderTarget.CreateWithDepth(64, 96);
             scene.Camera.TargetTexture = target;
             scene.Add(MeshFactory.Quad(3f, 3f), Unlit(new Color(0f, 1f, 0f)), new Vector3(0f, 0f, -1f));
@@ -107,7 +107,7 @@ public sealed class SceneRenderingTests(GpuFixture gpu)
     {
         var (top, bottom) = gpu.Run(() =>
         {
-            var scene = new Scene();
+            var scene = new RenderingScene(Background);
             var plane = scene.Add(MeshFactory.Plane(4f, 6f, 300), Unlit(Red));
             plane.Transform.LocalEulerAngles = new Vector3(-90f, 0f, 0f);
             var image = scene.Capture();
@@ -122,7 +122,7 @@ public sealed class SceneRenderingTests(GpuFixture gpu)
     {
         var (left, right, seen) = gpu.Run(() =>
         {
-            var scene = new Scene();
+            var scene = new RenderingScene(Background);
             var front = scene.World.Create("front").AddComponent<Camera>(c =>
             {
                 c.Depth = 1f;
@@ -144,7 +144,7 @@ public sealed class SceneRenderingTests(GpuFixture gpu)
     {
         var (part, outside) = gpu.Run(() =>
         {
-            var scene = new Scene();
+            var scene = new RenderingScene(Background);
             scene.World.Create("top").AddComponent<Camera>(c =>
             {
                 c.Depth = 1f;
@@ -173,7 +173,7 @@ public sealed class SceneRenderingTests(GpuFixture gpu)
     {
         var stats = gpu.Run(() =>
         {
-            var scene = new Scene();
+            var scene = new RenderingScene(Background);
             scene.Add(MeshFactory.Box(1f), Unlit(Red));
             scene.Add(MeshFactory.Box(1f), new Material(Shader.Find("engine/lit")), new Vector3(1f, 0f, 0f));
             using var a = RenderTarget.Create(4, 4);
@@ -193,7 +193,7 @@ public sealed class SceneRenderingTests(GpuFixture gpu)
     {
         var (centre, corner) = gpu.Run(() =>
         {
-            var scene = new Scene();
+            var scene = new RenderingScene(Background);
             scene.Add(MeshFactory.Box(1f), Unlit(Red));
             scene.Camera.GameObject.AddComponent<InvertEffect>();
             var image = scene.Capture();
@@ -208,7 +208,7 @@ public sealed class SceneRenderingTests(GpuFixture gpu)
     {
         var (left, right) = gpu.Run(() =>
         {
-            var scene = new Scene();
+            var scene = new RenderingScene(Background);
             var shared = Unlit(Red);
             var a = scene.Add(MeshFactory.Box(1f), shared, new Vector3(-1f, 0f, 0f));
             var b = scene.Add(MeshFactory.Box(1f), shared, new Vector3(1f, 0f, 0f));
@@ -246,44 +246,5 @@ public sealed class SceneRenderingTests(GpuFixture gpu)
         private static Shader? shader;
 
         public void OnRenderImage(Texture source) => Blit.ToCurrent(source, new Material(shader ??= Shader.FromSource(Invert)));
-    }
-
-    /// <summary>A world with a renderer and one camera at (0, 0, −5) looking along +Z over a known background.</summary>
-    private sealed class Scene
-    {
-        public Scene()
-        {
-            World.Presenter = Renderer;
-            Camera = World.Create("camera").AddComponent<Camera>(c => c.BackgroundColor = Background);
-            Camera.Transform.LocalPosition = new Vector3(0f, 0f, -5f);
-        }
-
-        public World World { get; } = new();
-
-        public Renderer Renderer { get; } = new();
-
-        public Camera Camera { get; }
-
-        public MeshRenderer Add(Mesh mesh, Material material, Vector3 position = default)
-        {
-            var renderer = World.Create(mesh.Name).AddComponent<MeshRenderer>(r =>
-            {
-                r.Mesh = mesh;
-                r.SharedMaterial = material;
-            });
-            renderer.Transform.LocalPosition = position;
-            return renderer;
-        }
-
-        /// <summary>Runs one frame and reads the whole window just before it is presented.</summary>
-        public Image Capture()
-        {
-            Image? image = null;
-            void Grab() => image = ScreenCapture.Read(0, 0, Screen.Width, Screen.Height);
-            Renderer.FrameDrawn += Grab;
-            World.Step(1f / 60f);
-            Renderer.FrameDrawn -= Grab;
-            return image!;
-        }
     }
 }

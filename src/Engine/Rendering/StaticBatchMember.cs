@@ -1,0 +1,88 @@
+using System.Numerics;
+
+namespace Velmora.Engine.Rendering;
+
+/// <summary>
+/// What a static batch last saw of one renderer below it: whether it draws, its mesh, layer, place relative to
+/// the batch and its materials (with their versions where the colour is baked), and the frame that last changed.
+/// </summary>
+internal sealed class StaticBatchMember(MeshRenderer renderer)
+{
+    private readonly List<Material> materials = [];
+    private readonly List<(int Version, BlendMode Blend, bool DoubleSided)> looks = [];
+
+    public MeshRenderer Renderer { get; } = renderer;
+
+    public Matrix4x4 Relative { get; private set; }
+
+    public Mesh? Mesh { get; private set; }
+
+    public int Layer { get; private set; }
+
+    public bool Drawable { get; private set; }
+
+    public IReadOnlyList<Material> Materials => materials;
+
+    /// <summary>The drawn frame in which anything of the above last changed.</summary>
+    public long ChangedFrame { get; set; }
+
+    /// <summary>The refresh that last found the renderer below the batch.</summary>
+    public int Visit { get; set; }
+
+    /// <summary>The merged meshes that draw this renderer now, one per material; empty while it is drawn on its own.</summary>
+    public List<StaticBatchSegment> Segments { get; } = [];
+
+    /// <summary>Drawn opaque only, with a mesh small enough for one merged piece.</summary>
+    public bool Batchable =>
+        Drawable && Mesh is { } mesh && mesh.Vertices.Length <= StaticBatch.MaxSegmentVertices
+        && materials.Count > 0 && materials.All(m => m.Blend == BlendMode.Opaque);
+
+    /// <summary>Takes in what the renderer is now; true when anything differs from what was seen before.</summary>
+    public bool Observe(Matrix4x4 relative)
+    {
+        var r = Renderer;
+        var drawable = r.IsActiveAndEnabled && r.Visible && r.Mesh is not null;
+        var same = drawable == Drawable && ReferenceEquals(r.Mesh, Mesh) && r.GameObject.Layer == Layer
+            && relative == Relative && SameMaterials(r.SharedMaterials);
+        if (same)
+        {
+            return false;
+        }
+        Drawable = drawable;
+        Mesh = r.Mesh;
+        Layer = r.GameObject.Layer;
+        Relative = relative;
+        materials.Clear();
+        looks.Clear();
+        foreach (var material in r.SharedMaterials)
+        {
+            materials.Add(material);
+            looks.Add(LookOf(material));
+        }
+        return true;
+    }
+
+    private bool SameMaterials(IList<Material> current)
+    {
+        if (current.Count != materials.Count)
+        {
+            return false;
+        }
+        for (var i = 0; i < current.Count; i++)
+        {
+            var m = current[i];
+            if (!ReferenceEquals(m, materials[i]) || LookOf(m) != looks[i])
+            {
+                return false;
+            }
+        }
+        return true;
+    }
+
+    /// <summary>
+    /// Blending decides whether a material can join; the version and sides matter only where the colour is baked
+    /// (a merged piece then draws with a copy), as other materials draw with their live values.
+    /// </summary>
+    private static (int, BlendMode, bool) LookOf(Material m) =>
+        m.Shader.ColorTintsVertices ? (m.Version, m.Blend, m.DoubleSided) : (0, m.Blend, false);
+}

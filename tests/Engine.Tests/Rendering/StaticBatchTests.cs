@@ -1,0 +1,232 @@
+using System.Numerics;
+using Velmora.Engine.Rendering;
+using Velmora.Engine.Scenes;
+using Velmora.Testing;
+using Color = Velmora.Engine.Rendering.Color;
+
+namespace Velmora.Engine.Tests.Rendering;
+
+[Collection(GpuCollection.Name)]
+public sealed class StaticBatchTests(GpuFixture gpu)
+{
+    private static readonly Color Background = new(0.2f, 0.4f, 0.6f);
+
+    /// <summary>A shader without the colour marker: its materials merge only with themselves.</summary>
+    private const string PlainTint = """
+        #version 330
+        in vec4 fragColor;
+        uniform vec4 _Color = vec4(1.0);
+        uniform vec4 _Tint = vec4(0.0, 1.0, 0.0, 1.0);
+        out vec4 finalColor;
+        void main() { finalColor = _Color * _Tint * fragColor; }
+        """;
+
+    public enum Change
+    {
+        Hidden,
+        Recoloured,
+        Moved,
+        Destroyed,
+        MadeTransparent,
+    }
+
+    [Fact]
+    public void BatchedPartsShowTheSamePixelsAsPartsDrawnOnTheirOwnInFewerDraws()
+    {
+        var (loose, looseDraws, batched, batchedDraws) = gpu.Run(() =>
+        {
+            var (scene, table, _) = Tabletop();
+            var alone = scene.Capture();
+            var draws = scene.Renderer.LastFrame.DrawCalls;
+            table.AddComponent<StaticBatch>(b => b.SettleFrames = 0);
+            var merged = scene.Capture();
+            return (alone, draws, merged, scene.Renderer.LastFrame.DrawCalls);
+        });
+        AssertSamePicture(loose, batched);
+        Assert.Equal((6, 5), (looseDraws, batchedDraws));
+    }
+
+    [Theory]
+    [InlineData(Change.Hidden)]
+    [InlineData(Change.Recoloured)]
+    [InlineData(Change.Moved)]
+    [InlineData(Change.Destroyed)]
+    [InlineData(Change.MadeTransparent)]
+    public void APartThatChangesIsDrawnAsItIsNowInTheFrameOfTheChange(Change change)
+    {
+        var (changed, reference, batchedBefore, batchedAfter) = gpu.Run(() =>
+        {
+            var (scene, table, parts) = Tabletop();
+            var batch = table.AddComponent<StaticBatch>(b => b.SettleFrames = 2);
+            for (var i = 0; i < 4; i++)
+            {
+                scene.World.Step(1f / 60f);
+            }
+            var before = batch.BatchedRenderers;
+            var part = parts[1];
+            switch (change)
+            {
+                case Change.Hidden:
+                    part.Visible = false;
+                    break;
+                case Change.Recoloured:
+                    part.SharedMaterial!.Color = new Color(0.1f, 0.9f, 0.3f);
+                    break;
+                case Change.Moved:
+                    part.Transform.LocalPosition += new Vector3(0f, 0.6f, 0f);
+                    break;
+                case Change.Destroyed:
+                    part.GameObject.Destroy();
+                    break;
+                case Change.MadeTransparent:
+                    part.SharedMaterial!.Blend = BlendMode.Alpha;
+                    part.SharedMaterial.Color = new Color(1f, 1f, 1f, 0.5f);
+                    break;
+            }
+            var now = scene.Capture();
+            var after = batch.BatchedRenderers;
+            batch.Enabled = false;
+            return (now, scene.Capture(), before, after);
+        });
+        AssertSamePicture(reference, changed);
+        Assert.Equal(4, batchedBefore);
+        Assert.Equal(3, batchedAfter);
+    }
+
+    [Fact]
+    public void PartsJoinOnceSettledWhileMovingAndTransparentOnesAndThoseOfANestedBatchStayOut()
+    {
+        var (counts, innerCount) = gpu.Run(() =>
+        {
+            var scene = new RenderingScene(Background);
+            var table = scene.World.Create("table");
+            var batch = table.AddComponent<StaticBatch>(b => b.SettleFrames = 3);
+            var material = Unlit(new Color(1f, 0f, 0f));
+            scene.Add(MeshFactory.Box(0.3f), material, new Vector3(-1f, 0f, 0f), table.Transform);
+            scene.Add(MeshFactory.Box(0.3f), material, new Vector3(1f, 0f, 0f), table.Transform).GameObject.AddComponent<Spinner>();
+            scene.Add(MeshFactory.Box(0.3f), new Material(material) { Blend = BlendMode.Alpha }, new Vector3(0f, 1f, 0f), table.Transform);
+            var nested = scene.World.Create("nested", table.Transform);
+            var inner = nested.AddComponent<StaticBatch>(b => b.SettleFrames = 0);
+            scene.Add(MeshFactory.Box(0.3f), material, new Vector3(0f, -1f, 0f), nested.Transform);
+            var seen = new List<int>();
+            for (var i = 0; i < 6; i++)
+            {
+                scene.World.Step(1f / 60f);
+                seen.Add(batch.BatchedRenderers);
+            }
+            return (seen, inner.BatchedRenderers);
+        });
+        Assert.Equal([0, 0, 0, 1, 1, 1], counts);
+        Assert.Equal(1, innerCount);
+    }
+
+    [Theory]
+    [InlineData(true, false, 1)]
+    [InlineData(true, true, 2)]
+    [InlineData(false, false, 2)]
+    public void MaterialsDifferingOnlyInColourShareAMergedMeshWhereTheShaderLetsTheColourBeBaked(bool baked, bool glossier, int merged)
+    {
+        var meshes = gpu.Run(() =>
+        {
+            var scene = new RenderingScene(Background);
+            var table = scene.World.Create("table");
+            var batch = table.AddComponent<StaticBatch>(b => b.SettleFrames = 0);
+            var shader = baked ? Shader.Find("engine/lit") : Shader.FromSource(PlainTint);
+            var first = new Material(shader) { Color = new Color(1f, 0f, 0f) };
+            var second = new Material(first) { Color = new Color(0f, 0f, 1f) };
+            if (glossier)
+            {
+                second.SetFloat("_Glossiness", 0.9f);
+            }
+            scene.Add(MeshFactory.Box(0.5f), first, new Vector3(-1f, 0f, 0f), table.Transform);
+            scene.Add(MeshFactory.Box(0.5f), second, new Vector3(1f, 0f, 0f), table.Transform);
+            scene.Add(MeshFactory.Box(0.5f), first, new Vector3(0f, 1f, 0f), table.Transform);
+            scene.World.Step(1f / 60f);
+            return batch.MergedMeshes;
+        });
+        Assert.Equal(merged, meshes);
+    }
+
+    [Fact]
+    public void AUniformOneMaterialSetsDoesNotLeakIntoTheNextMeshDrawnWithTheSameShader()
+    {
+        var (tinted, plain) = gpu.Run(() =>
+        {
+            var scene = new RenderingScene(Background);
+            var shader = Shader.FromSource(PlainTint);
+            var red = new Material(shader);
+            red.SetVector("_Tint", new Vector4(1f, 0f, 0f, 1f));
+            scene.Add(MeshFactory.Box(1f), red, new Vector3(-1f, 0f, 0f));
+            scene.Add(MeshFactory.Box(1f), new Material(shader), new Vector3(1f, 0f, 0f));
+            var image = scene.Capture();
+            return (image.GetPixel(270 - 80, 480), image.GetPixel(270 + 80, 480));
+        });
+        Assert.Equal(new Color(1f, 0f, 0f), tinted, RenderingKit.Near(0.01f));
+        Assert.Equal(new Color(0f, 1f, 0f), plain, RenderingKit.Near(0.01f));
+    }
+
+    /// <summary>
+    /// A turned, scaled table with five parts: two lit materials that differ in colour only (one baked mesh),
+    /// a glossier lit one, an unlit one on a nested, non-uniformly scaled part, and a part that also has a
+    /// transparent material (so it is drawn on its own).
+    /// </summary>
+    private static (RenderingScene Scene, GameObject Table, List<MeshRenderer> Parts) Tabletop()
+    {
+        var scene = new RenderingScene(Background);
+        scene.World.Create("sun").AddComponent<Light>().Transform.LookAt(new Vector3(0.3f, -1f, 0.4f));
+        var table = scene.World.Create("table");
+        table.Transform.LocalEulerAngles = new Vector3(20f, 35f, 0f);
+        table.Transform.LocalScale = new Vector3(1.2f);
+        var lit = new Material(Shader.Find("engine/lit")) { Color = new Color(0.9f, 0.5f, 0.2f) };
+        var holder = scene.World.Create("holder", table.Transform);
+        holder.Transform.LocalPosition = new Vector3(0f, -1.1f, 0f);
+        holder.Transform.LocalScale = new Vector3(1.5f, 0.6f, 1f);
+        var parts = new List<MeshRenderer>
+        {
+            scene.Add(MeshFactory.Box(0.8f), lit, new Vector3(-1f, 0.5f, 0f), table.Transform),
+            scene.Add(MeshFactory.Sphere(0.5f), new Material(lit) { Color = new Color(0.3f, 0.6f, 0.9f) }, new Vector3(1f, 0.4f, 0.3f), table.Transform),
+            scene.Add(MeshFactory.Cylinder(0.4f, 0.8f), Glossy(lit), new Vector3(0f, 0.8f, 0.6f), table.Transform),
+            scene.Add(MeshFactory.Box(0.7f), Unlit(new Color(0.8f, 0.2f, 0.6f)), default, holder.Transform),
+            scene.Add(MeshFactory.Capsule(0.2f, 0.9f), lit, new Vector3(0.2f, -0.2f, -0.8f), table.Transform),
+        };
+        parts[4].SharedMaterials.Add(Transparent(Unlit(new Color(1f, 1f, 1f))));
+        return (scene, table, parts);
+    }
+
+    private static Material Glossy(Material lit)
+    {
+        var glossy = new Material(lit) { Color = new Color(0.95f, 0.9f, 0.6f) };
+        glossy.SetFloat("_Glossiness", 0.9f);
+        glossy.SetColor("_RimColor", new Color(1f, 1f, 1f, 0.5f));
+        return glossy;
+    }
+
+    private static Material Transparent(Material material)
+    {
+        material.Blend = BlendMode.Alpha;
+        material.Color = new Color(1f, 1f, 1f, 0.3f);
+        return material;
+    }
+
+    private static Material Unlit(Color color) => new(Shader.Find("engine/unlit")) { Color = color };
+
+    /// <summary>The same picture within two steps of 8 bits a channel (colours baked into 8-bit vertex colours round once more).</summary>
+    private static void AssertSamePicture(Image expected, Image actual)
+    {
+        var worst = 0f;
+        for (var y = 0; y < expected.Height; y++)
+        {
+            for (var x = 0; x < expected.Width; x++)
+            {
+                var (a, b) = (expected.GetPixel(x, y), actual.GetPixel(x, y));
+                worst = MathF.Max(worst, MathF.Max(MathF.Abs(a.R - b.R), MathF.Max(MathF.Abs(a.G - b.G), MathF.Abs(a.B - b.B))));
+            }
+        }
+        Assert.True(worst <= 2.5f / 255f, $"pictures differ by up to {worst * 255f:0.#} of 255");
+    }
+
+    private sealed class Spinner : Component
+    {
+        protected internal override void Update() => Transform.Rotate(new Vector3(0f, 5f, 0f));
+    }
+}
