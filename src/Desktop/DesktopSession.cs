@@ -50,6 +50,17 @@ internal static class DesktopSession
         return 0;
     }
 
+    /// <summary>The frame figures' label: the game's station phase, or the showcase's name.</summary>
+    private static Func<string> PhaseOf(World world, Showcase? showcase)
+    {
+        if (showcase is not null)
+        {
+            return () => showcase.Name;
+        }
+        var phase = world.FindAll<StationPhase>(includeInactive: true).FirstOrDefault();
+        return phase is null ? () => "game" : () => phase.Label;
+    }
+
     /// <summary>Runs the session in <paramref name="host"/>, whose window must be open on this thread; returns the world as the run left it.</summary>
     public static World RunIn(IFrameHost host, LaunchOptions options, ShowcaseRegistry showcases, InputScript? script)
     {
@@ -68,11 +79,14 @@ internal static class DesktopSession
             var world = new World { RethrowErrors = false };
             world.Services.Set(options with { DataDirectory = dataDirectory });
             world.Services.SetOwned(AudioDevice.Open(options.OpensAudio));
-            world.Presenter = new Renderer();
+            var renderer = new Renderer();
+            world.Presenter = renderer;
             world.Input.Source = script is null ? new RaylibInputSource() : new ScriptedInputSource(script, () => host.Size);
             var showcase = options.Showcase is { } name ? showcases.Find(name) : null;
+            DesktopKeys keys;
             using (world.Building())
             {
+                keys = DesktopKeys.Add(world, renderer, host, DesktopKeys.PicturesFolder());
                 if (showcase is not null)
                 {
                     showcase.Build(world);
@@ -85,7 +99,7 @@ internal static class DesktopSession
             var loop = new FrameLoop(world, host, options)
             {
                 FinalScreenshotName = showcase?.Name ?? "final",
-                PhaseLabel = () => showcase is null ? "game" : "showcase",
+                PhaseLabel = PhaseOf(world, showcase),
             };
             try
             {
@@ -94,6 +108,7 @@ internal static class DesktopSession
             }
             finally
             {
+                keys.Flush();
                 world.Services.DisposeOwned();
             }
             return world;

@@ -7,7 +7,9 @@ internal static class Program
 {
     private static int Main(string[] args)
     {
-        var showcases = new ShowcaseRegistry().Add(EngineShowcase.Entry).Add(ToppingShowcase.Batched).Add(ToppingShowcase.Loose);
+        var showcases = new ShowcaseRegistry()
+            .Add(EngineShowcase.Entry).Add(CakesShowcase.Entry).Add(BowlShowcase.Entry)
+            .Add(ToppingShowcase.Batched).Add(ToppingShowcase.Loose);
         var (options, exitCode) = CommandLineOptions.Parse(args, [.. showcases.Names], Console.Out, Console.Error);
         return options is null ? exitCode : DesktopSession.Run(options, showcases, Console.Error);
     }

@@ -102,7 +102,7 @@ public sealed class FrameLoop(World world, IFrameHost host, LaunchOptions option
 
     private bool RunScriptActions()
     {
-        if (world.Input.Source is not ScriptedInputSource script)
+        if (world.Input.Source is not IRunActions script)
         {
             return false;
         }

@@ -10,7 +10,7 @@ namespace Velmora.Engine.Platform;
 /// of the window are resolved against the window size of each frame.
 /// Screenshot and quit commands are not input: the frame loop collects them with <see cref="TakeDueActions"/>.
 /// </summary>
-public sealed class ScriptedInputSource(InputScript script, Func<Vector2> windowSize) : IInputSource
+public sealed class ScriptedInputSource(InputScript script, Func<Vector2> windowSize) : IInputSource, IRunActions
 {
     private readonly List<ScriptCommand> active = [];
     private readonly List<ScriptCommand> dueActions = [];

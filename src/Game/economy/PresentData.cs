@@ -38,6 +38,37 @@ public static class PresentData
         return i >= 0 && presentIsTopping[i] * 3 - 2 < stage;
     }
 
+    /// <summary>
+    /// The shop item given on a game day, as (tab, item): odd days a jug, even days a spoon, item k = day / 2 − 9 × (day / 18)
+    /// of the tab's order (the orders repeat every 18 days). When that one is owned, the first item not owned in the
+    /// interleaved order spoon 0, jug 0, spoon 1, jug 1, …; when every item is owned, the day's own candidate.
+    /// </summary>
+    public static (int index, int number) ShopPresent(int day)
+    {
+        var index = IntMath.Mod(day, ShopData.indexCount);
+        var k = IntMath.Mod(day / 2 - 9 * (day / 18), ShopData.Items);
+        var candidate = (index == 0 ? spoonPresentOrder : JugPresentOrder)[k];
+        if (!ShopData.isEnable[index, candidate])
+        {
+            return (index, candidate);
+        }
+        for (var i = 0; i < ShopData.Items; i++)
+        {
+            if (!ShopData.isEnable[0, spoonPresentOrder[i]])
+            {
+                return (0, spoonPresentOrder[i]);
+            }
+            if (!ShopData.isEnable[1, JugPresentOrder[i]])
+            {
+                return (1, JugPresentOrder[i]);
+            }
+        }
+        return (index, candidate);
+    }
+
+    /// <summary>The gauge's fill after clearing a stage: 1/3, 2/3, 1 for stages 2, 3, 4, and so on in threes.</summary>
+    public static float GaugeFill(int clearedStage) => (IntMath.Mod(clearedStage - 2, 3) + 1) / 3f;
+
     private static int IndexOf(IReadOnlyList<int> list, int value)
     {
         for (var i = 0; i < list.Count; i++)

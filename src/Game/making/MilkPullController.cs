@@ -15,8 +15,11 @@ public sealed partial class MilkPullController : Component
     public const string MilkTag = "milk";
     public const float RayLength = 200f;
 
-    /// <summary>Segments the pull pass can take in one go.</summary>
+    /// <summary>Segments the pull pass can take in one go; beyond that (a cap set above it) the newest ones drag.</summary>
     public const int MaxBatch = 64;
+
+    /// <summary>Segments per box in the pull pass: a texel outside a group's box skips the whole group.</summary>
+    public const int GroupSize = 8;
 
     /// <summary>How far from a segment the milk is dragged (texture units).</summary>
     public const float PullRadius = 0.07f;
@@ -50,6 +53,7 @@ public sealed partial class MilkPullController : Component
 
     private readonly Vector4[] segmentData = new Vector4[MaxBatch];
     private readonly float[] strengthData = new float[MaxBatch];
+    private readonly Vector4[] groupBoxes = new Vector4[MaxBatch / GroupSize];
 
     /// <summary>Prepares the spoon to stir <paramref name="tar"/>.</summary>
     public void init(RenderTarget tar)
@@ -122,26 +126,33 @@ public sealed partial class MilkPullController : Component
     {
         var n = Math.Min(times.Count, MaxBatch);
         var first = times.Count - n;
-        var low = new Vector2(float.MaxValue);
-        var high = new Vector2(float.MinValue);
         Array.Clear(segmentData);
         Array.Clear(strengthData);
+        Array.Fill(groupBoxes, new Vector4(1f, 1f, 0f, 0f));
+        var all = new Vector4(float.MaxValue, float.MaxValue, float.MinValue, float.MinValue);
         for (var i = 0; i < n; i++)
         {
             var (a, b) = (befores[first + i], targets[first + i]);
             segmentData[i] = new Vector4(a, b.X, b.Y);
             strengthData[i] = Strength(times[first + i]);
-            low = Vector2.Min(low, Vector2.Min(a, b));
-            high = Vector2.Max(high, Vector2.Max(a, b));
+            var (low, high) = (Vector2.Min(a, b) - new Vector2(PullRadius), Vector2.Max(a, b) + new Vector2(PullRadius));
+            var box = new Vector4(low, high.X, high.Y);
+            groupBoxes[i / GroupSize] = i % GroupSize == 0 ? box : Union(groupBoxes[i / GroupSize], box);
+            all = Union(all, box);
         }
         pullMaterial.SetFloat("_Range", dt * 100f);
         pullMaterial.SetVectorArray("_Segments", segmentData);
         pullMaterial.SetFloatArray("_SegmentStrengths", strengthData);
+        pullMaterial.SetVectorArray("_SegmentGroups", groupBoxes);
         pullMaterial.SetInt("_SegmentCount", n);
-        pullMaterial.SetVector("_SegmentBounds", new Vector4(low - new Vector2(PullRadius), high.X + PullRadius, high.Y + PullRadius));
+        pullMaterial.SetVector("_SegmentBounds", all);
         Blit.Pass(render!, buff!, pullMaterial);
         Blit.Copy(buff!, render!);
     }
+
+    /// <summary>The smallest box (xy min, zw max) holding both boxes.</summary>
+    private static Vector4 Union(Vector4 p, Vector4 q) =>
+        new(MathF.Min(p.X, q.X), MathF.Min(p.Y, q.Y), MathF.Max(p.Z, q.Z), MathF.Max(p.W, q.W));
 
     private RaycastHit? TouchedMilk()
     {

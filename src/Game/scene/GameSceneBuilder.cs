@@ -1,3 +1,5 @@
+using Velmora.Engine.Platform;
+using Velmora.Engine.Rendering;
 using Velmora.Engine.Scenes;
 using Velmora.Engine.Services;
 
@@ -11,15 +13,72 @@ public static class GameSceneBuilder
 {
     public static void Build(World world, string dataDirectory)
     {
+        GameStatics.ResetAll();
         AppUtil.Bind(world.Input);
         GlobalRunner.Bind(world);
         VibTest.Vibrator = world.Services.Find<IVibrator>();
         LocalPushNotification.Scheduler = world.Services.Find<INotificationScheduler>();
+        ChocoButtonTemplate.Register(world);
 
+        var camera = SceneCamera.Build(world);
         var system = world.Create("GameSystem");
         var data = system.AddComponent<DataController>(d => d.dataDirectoryPath = dataDirectory);
         system.AddComponent<AdManager>();
         system.AddComponent<ReviewController>();
-        system.AddComponent<UIController>(flow => flow.dataController = data);
+        var sounds = SoundBank.Build(world, system.Transform);
+
+        var title = TitleScreen.Build(world);
+        var icons = ShapeIcons.CreateTargets(CakeModels.Count);
+        var play = PlayScreen.Build(world, data, icons);
+        var crush = CrushStation.Build(world, sounds.Break, play.Hints);
+        ChocolateBarTemplate.Register(world, crush.BarMaterial);
+        var pour = PourStation.Build(world, play.ShapePicker);
+        StationRoots.Build(world);
+        IconRig.Build(world, pour.Shapes, icons);
+        // Last, so that the stations in front are drawn first and the table behind them is not shaded twice.
+        KitchenBuilder.Build(world);
+
+        var scene = system.AddComponent<SceneController>(s =>
+        {
+            s.textures = CakePatterns.Build();
+            s.crushPhase = crush.Root;
+            s.MainCam = camera;
+            s.chocoShaderController = new GlazeStation(pour.Glaze);
+            s.changeController = play.ColourPicker;
+            s.dataController = data;
+            s.hueChange = new Material(Shader.Find("game/hue_shift"));
+            s.chocoParent = () => ChocoBreaker.chocoParent;
+        });
+        var flow = system.AddComponent<UIController>(f =>
+        {
+            f.sceneController = scene;
+            f.dataController = data;
+            f.startCanvas = title;
+            f.playCanvas = play.Canvas;
+            f.okButton = play.Ok;
+            f.changeButton = play.ColourPicker.GameObject;
+            f.retryReward = play.Bar.Restart.GameObject;
+            f.gohome = play.Fade;
+            f.buttonAudio = sounds.Button;
+            f.tutorialChange = TutorialData.tutorialChange;
+        });
+        system.AddComponent<StationPhase>(p =>
+        {
+            p.title = title;
+            p.spoon = crush.Spoon;
+            p.stream = pour.Jug.milkObject;
+        });
+        play.Ok.OnClick.Add(flow.OkPused);
+        play.Bar.Restart.OnClick.Add(flow.ResetButtonPush);
+        data.popupCanvas = play.NoVideo;
+        data.slowHideUI = flow.SlowHideUI;
+        if (world.Services.Find<LaunchOptions>() is { AutoplayStages: { } stages })
+        {
+            world.Create("Autoplay").AddComponent<AutoplayBot>(b =>
+            {
+                b.stages = stages;
+                b.scene = new AutoplayScene(camera, title, play.Ok, crush, play.ColourPicker, play.ShapePicker, pour);
+            });
+        }
     }
 }

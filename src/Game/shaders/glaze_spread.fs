@@ -7,12 +7,13 @@
 //
 // The field is a height field in the cake's radial texture layout: radius = path over the surface from the top
 // centre, so outward is over the rim and down the side, and radius 0.5 is the bottom edge, a sink onto the plate.
-// Each texel sends part of its mobile glaze (what lies above a film that stays behind) to the neighbours its surface
-// (thickness plus the drop past the rim) stands above by more than a yield, split by how far it stands above each.
+// A texel sends glaze to each neighbour its surface (thickness plus the drop past the rim) stands above by more
+// than a yield: a share of that excess that grows with the thickness, but never more than a quarter of its mobile
+// glaze (what lies above a film that stays behind) to any one neighbour, so it never sends more than it has.
 // Thick glaze on a steep surface moves fast, thin glaze on a gentle one slows and sets: a puddle spreads out from
 // where it landed, glaze that reaches the rim runs down the side, and drips end where the glaze runs out.
-// Every exchange is computed identically by both texels from the same fetched values: what one loses the other
-// gains, so the glaze is conserved until it reaches the sink. Colour travels with the glaze it belongs to.
+// Each exchange depends only on the two texels, so both compute it alike: what one loses the other gains, and the
+// glaze is conserved until it reaches the sink. Colour travels with the glaze it belongs to.
 
 uniform sampler2D _MainTex;
 uniform vec4 _ObjectPosition;
@@ -25,14 +26,16 @@ uniform float _Rim = 0.3;
 
 out vec4 finalColor;
 
-const float MaxSend = 0.4;    // most of its mobile glaze a texel sends in one step; below 1/2 nothing overshoots
-const float Mobility = 2.0;   // share sent per layer of thickness and per layer of excess (thick glaze runs)
+const float MaxShare = 0.25;  // most of an excess moved in one step (stable: four neighbours cannot overshoot)
+const float Mobility = 1.0;   // share of an excess moved per layer of thickness (thick glaze runs)
 const float Yield = 0.002;    // surface step (in layers) that glaze holds without flowing
-const float Stick = 0.3;      // film (in layers) that stays wherever glaze has been
+const float Stick = 0.25;     // film (in layers) that stays wherever glaze has been
 const float DripSpread = 0.9; // how much the film on the side varies around the cake, so glaze runs down in drips
 const float Gravity = 256.0;  // drop of the surface per unit of texture radius past the rim, in layers
 const float Stream = 0.018;   // width (standard deviation, texture units) of the stream where it lands
 const float PourScale = 6.0;  // layers per second under the centre of a still stream for each unit of _Thick
+
+const ivec2 Dirs[4] = ivec2[4](ivec2(1, 0), ivec2(0, 1), ivec2(-1, 0), ivec2(0, -1));
 
 ivec2 size;
 
@@ -45,56 +48,53 @@ vec4 roundToHalf(vec4 x)
     return uintBitsToFloat(bits & uvec4(0xFFFFE000u));
 }
 
-float hash(float n)
+// Spacing of 16-bit floats around a stored value.
+float quantum(float stored)
 {
-    return fract(sin(n * 127.1) * 43758.5453);
+    return max(uintBitsToFloat(floatBitsToUint(stored) & 0x7F800000u) / 1024.0, 5.9604645e-8);
 }
 
-// Smooth noise in 0–1 around the cake (t in turns), two octaves.
-float aroundNoise(float t)
+// Irregular but smooth-enough variation in 0–1 around the cake: two triangle waves of 37 and 89 bumps a turn over
+// an angle-like coordinate (0–4 per turn), cheap enough to evaluate for every texel.
+float aroundNoise(vec2 d)
 {
-    float value = 0.0;
-    float cells = 37.0;
-    for (int octave = 0; octave < 2; octave++)
-    {
-        float x = t * cells;
-        float i = floor(x);
-        float f = x - i;
-        value += mix(hash(mod(i, cells) + cells), hash(mod(i + 1.0, cells) + cells), f * f * (3.0 - 2.0 * f)) * (octave == 0 ? 0.65 : 0.35);
-        cells = 89.0;
-    }
-    return value;
+    float turn = d.y >= 0.0
+        ? (d.x >= 0.0 ? d.y / (d.x + d.y) : 1.0 - d.x / (d.y - d.x))
+        : (d.x < 0.0 ? 2.0 - d.y / (-d.x - d.y) : 3.0 + d.x / (d.x - d.y));
+    return 0.6 * abs(fract(turn * 9.25) * 2.0 - 1.0) + 0.4 * abs(fract(turn * 22.25 + 0.37) * 2.0 - 1.0);
 }
 
-// Thickness (in layers), surface height and the film that stays there.
-vec3 level(ivec2 p, vec4 s)
+struct Texel
 {
-    vec2 uv = (vec2(p) + 0.5) / vec2(size) - 0.5;
-    float h = max(s.a, 0.0) / _Threshold;
-    float past = length(uv) - _Rim;
-    if (past <= 0.0)
-    {
-        return vec3(h, h, Stick);
-    }
-    float around = atan(uv.y, uv.x) / 6.2831853 + 0.5;
-    float film = Stick * (1.0 + DripSpread * (aroundNoise(around) - 0.5) * smoothstep(0.0, 0.02, past));
-    return vec3(h, h - Gravity * past, film);
+    vec4 state;       // as stored: rgb colour, a thickness
+    float layers;     // thickness in layers
+    float surface;    // thickness less the drop past the rim, in layers
+    float mobile;     // glaze above the film that stays, in layers
+};
+
+Texel texelAt(ivec2 p)
+{
+    Texel t;
+    t.state = texelFetch(_MainTex, clamp(p, ivec2(0), size - 1), 0);
+    t.state.a = max(t.state.a, 0.0);
+    t.layers = t.state.a / _Threshold;
+    vec2 d = (vec2(p) + 0.5) / vec2(size) - 0.5;
+    float past = max(length(d) - _Rim, 0.0);
+    float film = Stick * (1.0 + DripSpread * (aroundNoise(d) - 0.5) * smoothstep(0.0, 0.02, past));
+    t.surface = t.layers - Gravity * past;
+    t.mobile = max(t.layers - film, 0.0);
+    return t;
 }
 
-vec4 state(ivec2 p)
+// Glaze (stored units) moving from one texel to a neighbour in one step, in whole steps of the coarser texel's
+// 16-bit spacing: both can then store the change exactly. A thick texel cannot hold a change finer than its
+// spacing, and rounding it away while its thin neighbour kept the gain would make glaze out of nothing.
+float moved(Texel from, Texel to)
 {
-    return texelFetch(_MainTex, clamp(p, ivec2(0), size - 1), 0);
-}
-
-float excess(float from, float to)
-{
-    return max(from - to - Yield, 0.0);
-}
-
-// Glaze sent per layer of excess by a texel (thickness, surface, film) whose excesses add up to t.
-float sendRate(vec3 texel, float t)
-{
-    return t > 0.0 ? max(texel.x - texel.z, 0.0) * min(MaxSend / t, Mobility * texel.x) : 0.0;
+    float excess = max(from.surface - to.surface - Yield, 0.0);
+    float amount = min(excess * min(MaxShare, Mobility * from.layers), 0.25 * from.mobile) * _Threshold;
+    float step = max(quantum(from.state.a), quantum(to.state.a));
+    return floor(amount / step) * step;
 }
 
 float segmentDistance(vec2 p, vec2 a, vec2 b)
@@ -104,58 +104,24 @@ float segmentDistance(vec2 p, vec2 a, vec2 b)
     return length(p - a - ab * t);
 }
 
-// Thickness and colour after this texel and its four neighbours have exchanged glaze.
-vec4 flow(ivec2 c, vec4 selfState, vec3 self)
-{
-    const ivec2 dirs[4] = ivec2[4](ivec2(1, 0), ivec2(0, 1), ivec2(-1, 0), ivec2(0, -1));
-    vec4 ns[4];
-    vec3 n[4];
-    for (int i = 0; i < 4; i++)
-    {
-        ns[i] = state(c + dirs[i]);
-        n[i] = level(c + dirs[i], ns[i]);
-    }
-    // Neither this texel nor any neighbour has glaze to give: nothing moves.
-    if (self.x <= self.z && n[0].x <= n[0].z && n[1].x <= n[1].z && n[2].x <= n[2].z && n[3].x <= n[3].z)
-    {
-        return vec4(selfState.rgb, self.x);
-    }
-    // The second ring: the far neighbour, then the two diagonals, of each neighbour.
-    vec3 far[4];
-    vec3 diagonal[4];
-    for (int i = 0; i < 4; i++)
-    {
-        ivec2 q = c + 2 * dirs[i];
-        far[i] = level(q, state(q));
-        ivec2 d = c + dirs[i] + dirs[(i + 1) % 4];
-        diagonal[i] = level(d, state(d));
-    }
-
-    float selfTotal = 0.0;
-    for (int i = 0; i < 4; i++)
-    {
-        selfTotal += excess(self.y, n[i].y);
-    }
-    float h = self.x - selfTotal * sendRate(self, selfTotal);
-    vec3 carried = selfState.rgb * h;
-    for (int i = 0; i < 4; i++)
-    {
-        // Neighbour i touches this texel, its far texel and the diagonals i (ahead) and i − 1 (behind).
-        float towardsMe = excess(n[i].y, self.y);
-        float total = towardsMe + excess(n[i].y, far[i].y) + excess(n[i].y, diagonal[i].y) + excess(n[i].y, diagonal[(i + 3) % 4].y);
-        float inflow = towardsMe * sendRate(n[i], total);
-        h += inflow;
-        carried += ns[i].rgb * inflow;
-    }
-    return vec4(h > 1e-5 ? carried / h : selfState.rgb, h);
-}
-
 void main()
 {
     size = textureSize(_MainTex, 0);
     ivec2 c = ivec2(gl_FragCoord.xy);
-    vec4 selfState = state(c);
-    vec4 next = flow(c, selfState, level(c, selfState));
+    Texel self = texelAt(c);
+    float h = self.state.a;
+    vec3 carried = vec3(0.0);
+    float gained = 0.0;
+    for (int i = 0; i < 4; i++)
+    {
+        Texel other = texelAt(c + Dirs[i]);
+        h -= moved(self, other);
+        float inflow = moved(other, self);
+        gained += inflow;
+        carried += other.state.rgb * inflow;
+    }
+    vec3 colour = h + gained > 1e-7 ? (self.state.rgb * h + carried) / (h + gained) : self.state.rgb;
+    h += gained;
 
     vec2 uv = (vec2(c) + 0.5) / vec2(size);
     if (_IsHit > 0.5)
@@ -165,11 +131,11 @@ void main()
         float d = segmentDistance(uv, a, b);
         // A longer sweep spreads the same volume over more texels.
         float spread = Stream * 2.5066 / (Stream * 2.5066 + length(b - a));
-        next.a += _Thick * PourScale * _TimeD * spread * exp(-0.5 * d * d / (Stream * Stream));
+        h += _Thick * PourScale * _TimeD * spread * exp(-0.5 * d * d / (Stream * Stream)) * _Threshold;
     }
     if (length(uv - 0.5) > 0.5)
     {
-        next.a = 0.0;
+        h = 0.0;
     }
-    finalColor = roundToHalf(vec4(next.rgb, next.a * _Threshold));
+    finalColor = roundToHalf(vec4(colour, h));
 }

@@ -1,11 +1,12 @@
 #version 330
 // Cake surface: glossy glaze over the bare cake. Material inputs: _MainTex (glaze display: rgb colour, a coverage),
-// _CakeTex (the bare cake), _Threshold (thickness of a full layer, as in the glaze passes), _MainTex_TexelSize
-// (filled in by the engine). Engine inputs (per draw): _LightDirection, _LightColor, _AmbientSky, _AmbientGround,
-// _CameraPosition. Colours are display values; lighting runs on linearised values.
+// _CakeTex (the bare cake), _Threshold (thickness of a full layer, as in the glaze passes: a thicker layer looks
+// flatter), _MainTex_TexelSize (filled in by the engine). Engine inputs (per draw): _LightDirection, _LightColor,
+// _AmbientSky, _AmbientGround, _CameraPosition. Colours are display values; lighting runs on linearised values.
 //
-// The thickness comes back from the coverage (coverage = 1 − exp(−k·h)); its central differences tilt the normal,
-// so puddles and drips catch the light. The glaze shades with wrap diffuse, one sharp and one broad highlight and a
+// Coverage (1 − exp(−k·h), rising with the thickness h and levelling off where the glaze is thick) stands in for
+// the height: its central differences tilt the normal, so the edges of puddles and drips catch the light while thick
+// glaze stays smooth. The glaze shades with wrap diffuse, one sharp and one broad highlight and a
 // Schlick Fresnel rim that reflects a soft sky; the bare cake shades matte. The cake shows through thin glaze.
 
 in vec2 fragTexCoord;
@@ -26,19 +27,12 @@ uniform vec3 _CameraPosition = vec3(0.0, 0.0, -10.0);
 
 out vec4 finalColor;
 
-const float Cover = 4.0;        // as in the display pass
-const float Bump = 0.6;         // normal tilt per layer of thickness difference across one texel
+const float Bump = 0.9;         // normal tilt per unit of coverage difference across one texel
 const float Wrap = 0.45;
 const vec3 WarmShadow = vec3(1.0, 0.93, 0.88);
 
 vec3 toLinear(vec3 c) { return pow(max(c, vec3(0.0)), vec3(2.2)); }
 vec3 toDisplay(vec3 c) { return pow(max(c, vec3(0.0)), vec3(1.0 / 2.2)); }
-
-float thickness(vec2 uv)
-{
-    float coverage = min(texture(_MainTex, uv).a, 0.995);
-    return -log(1.0 - max(coverage, 0.0)) / Cover * _Threshold;
-}
 
 // Tangent frame from screen derivatives: the directions in which u and v grow over the surface.
 mat2x3 uvFrame(vec3 n, vec3 p, vec2 uv)
@@ -76,10 +70,10 @@ void main()
         n = -n;
     }
     vec2 texel = _MainTex_TexelSize.xy;
-    float dhdu = thickness(uv + vec2(texel.x, 0.0)) - thickness(uv - vec2(texel.x, 0.0));
-    float dhdv = thickness(uv + vec2(0.0, texel.y)) - thickness(uv - vec2(0.0, texel.y));
+    float dhdu = texture(_MainTex, uv + vec2(texel.x, 0.0)).a - texture(_MainTex, uv - vec2(texel.x, 0.0)).a;
+    float dhdv = texture(_MainTex, uv + vec2(0.0, texel.y)).a - texture(_MainTex, uv - vec2(0.0, texel.y)).a;
     mat2x3 frame = uvFrame(n, fragPosition, uv);
-    vec3 bumped = normalize(n - Bump * 0.5 * (dhdu * frame[0] + dhdv * frame[1]));
+    vec3 bumped = normalize(n - Bump * 0.5 / max(_Threshold, 1e-3) * (dhdu * frame[0] + dhdv * frame[1]));
 
     vec3 l = normalize(_LightDirection);
     vec3 v = normalize(_CameraPosition - fragPosition);

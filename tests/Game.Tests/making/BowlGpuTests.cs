@@ -1,0 +1,101 @@
+using System.Numerics;
+using Velmora.Engine.Rendering;
+using Velmora.Testing;
+
+namespace Velmora.Game.Tests.Making;
+
+[Collection(GpuCollection.Name)]
+public sealed class BowlGpuTests(GpuFixture gpu)
+{
+    private static readonly Color Chocolate = new(0.35f, 0.18f, 0.08f);
+
+    [Fact]
+    public void APieceMeltsWhereItLandsAndIsCounted()
+    {
+        var (landed, far, gone, score, published) = gpu.Run(() =>
+        {
+            using var rig = new BowlRig(Chocolate);
+            var spot = new Vector2(0.8f, -0.6f);
+            var piece = rig.DropPiece(spot);
+            Frames.RunUntil(rig.World, () => piece.IsDestroyed, maxFrames: 240);
+            rig.World.Step(1f / 60f);
+            var texels = rig.Published();
+            return (texels[GlazeField.Index(rig.UvAt(spot))], texels[GlazeField.Index(rig.UvAt(new Vector2(-1f, 0.9f)))],
+                piece.IsDestroyed, Status.ChocoScore, Status.renderTexture == rig.Bowl._outputRender2);
+        });
+
+        Assert.True(gone);
+        Assert.Equal(1f, score);
+        Assert.True(published);
+        Assert.True(Vector3.Distance(Rgb(Chocolate), Rgb(landed)) < 0.15f, $"landing spot holds {landed}");
+        Assert.Equal(BowlRig.Milk.R, far.R, 0.01f);
+        Assert.Equal(BowlRig.Milk.B, far.B, 0.01f);
+    }
+
+    [Fact]
+    public void WithNothingMeltingOrStirringTheMilkStaysTexelForTexel()
+    {
+        var (start, later) = gpu.Run(() =>
+        {
+            var milk = new Image(8, 8);
+            for (var i = 0; i < 64; i++)
+            {
+                milk.SetPixel(i % 8, i / 8, new Color(0.9f, 0.85f - i * 0.002f, 0.8f));
+            }
+            using var rig = new BowlRig(Chocolate, milk);
+            var start = rig.MilkTexels();
+            Frames.Run(rig.World, 60);
+            return (start, rig.MilkTexels());
+        });
+
+        Assert.Equal(start, later);
+    }
+
+    [Fact]
+    public void AColourChangeKeepsWhatIsMixedAndTheNextPiecesMeltInTheNewColour()
+    {
+        var mint = new Color(0.3f, 0.8f, 0.6f);
+        var (first, second) = gpu.Run(() =>
+        {
+            using var rig = new BowlRig(Chocolate);
+            using var newColour = PourRig.Plain(mint);
+            var a = new Vector2(-0.8f, 0.2f);
+            var b = new Vector2(0.9f, 0.4f);
+            Melt(rig, a);
+            Status.texture = newColour;
+            Status.ChocoChange.Raise();
+            Melt(rig, b);
+            var texels = rig.Published();
+            return (texels[GlazeField.Index(rig.UvAt(a))], texels[GlazeField.Index(rig.UvAt(b))]);
+        });
+
+        Assert.True(Vector3.Distance(Rgb(Chocolate), Rgb(first)) < 0.15f, $"first piece now {first}");
+        Assert.True(Vector3.Distance(Rgb(mint), Rgb(second)) < 0.15f, $"second piece {second}");
+    }
+
+    [Fact]
+    public void TheFiftyFirstPieceOfARunPulsesTheOkButtonAndLaterOnesNever()
+    {
+        var pulses = gpu.Run(() =>
+        {
+            using var rig = new BowlRig(Chocolate);
+            var at = new List<int>();
+            Status.OkHighLight.Add(() => at.Add((int)Status.ChocoScore));
+            for (var piece = 0; piece < 60; piece++)
+            {
+                rig.Bowl.Choco();
+            }
+            return at;
+        });
+
+        Assert.Equal([51], pulses);
+    }
+
+    private static void Melt(BowlRig rig, Vector2 spot)
+    {
+        var piece = rig.DropPiece(spot);
+        Frames.RunUntil(rig.World, () => piece.IsDestroyed, maxFrames: 240);
+    }
+
+    private static Vector3 Rgb(Color c) => new(c.R, c.G, c.B);
+}
