@@ -6,8 +6,8 @@
 // _RimColor (rgb colour, a strength; a = 0 turns the rim off), _RimPower (rim tightness), _Emission (added rgb).
 // Engine inputs (set per draw): _LightDirection (world, unit, pointing towards the light; used as it is), _LightColor,
 // _AmbientSky, _AmbientGround, _CameraPosition (world).
-// Leaner builds: the engine defines NO_MAIN_TEXTURE for materials without a _MainTex texture and NO_RIM for a
-// rim alpha of 0, which leave out work that would not change the pixel.
+// Leaner builds: the engine defines NO_MAIN_TEXTURE for materials without a _MainTex texture, NO_RIM for a rim
+// alpha of 0 and NO_SPECULAR for a _Specular of 0, which leave out work that would not change the pixel.
 // Colours are display (sRGB-like) values; lighting is done on linearised values and re-encoded at the end.
 // _Color only multiplies the vertex colour, so static batches may bake it into vertex colours.
 #define COLOR_TINTS_VERTICES
@@ -50,17 +50,19 @@ void main()
 
     vec3 n = normalize(gl_FrontFacing ? fragNormal : -fragNormal);
     vec3 v = normalize(_CameraPosition - fragPosition);
-    vec3 h = normalize(_LightDirection + v);
     float nl = dot(n, _LightDirection);
 
     float wrapped = max(0.0, (nl + _Wrap) / (1.0 + _Wrap));
-    float shininess = exp2(1.0 + 10.0 * clamp(_Glossiness, 0.0, 1.0));
-    float lit = step(0.0, nl + _Wrap);
-    float highlight = _Specular * lit * pow(max(dot(n, h), 0.0), shininess) * (shininess + 8.0) / 25.0;
     vec3 ambient = mix(toLinear(_AmbientGround), toLinear(_AmbientSky), n.y * 0.5 + 0.5);
 
     vec3 light = toLinear(_LightColor);
-    vec3 color = base * (ambient + light * wrapped) + light * highlight + toLinear(_Emission);
+    vec3 color = base * (ambient + light * wrapped) + toLinear(_Emission);
+#ifndef NO_SPECULAR
+    float shininess = exp2(1.0 + 10.0 * clamp(_Glossiness, 0.0, 1.0));
+    float lit = step(0.0, nl + _Wrap);
+    vec3 h = normalize(_LightDirection + v);
+    color += light * (_Specular * lit * pow(max(dot(n, h), 0.0), shininess) * (shininess + 8.0) / 25.0);
+#endif
 #ifndef NO_RIM
     float fresnel = pow(1.0 - max(dot(n, v), 0.0), max(_RimPower, 0.01));
     color += toLinear(_RimColor.rgb) * _RimColor.a * fresnel;
