@@ -21,25 +21,11 @@ internal static class EngineShowcase
 
     private static void Build(World world)
     {
-        var camera = world.Create("Camera").AddComponent<Camera>(c =>
-        {
-            c.FieldOfView = 40f;
-            c.BackgroundColor = Backdrop;
-        });
-        camera.GameObject.Tag = Camera.MainCameraTag;
-        camera.Transform.Position = new Vector3(0f, 3.3f, -7.6f);
-        camera.Transform.LookAt(new Vector3(0f, 1.05f, 0.9f));
+        var camera = ShowcaseStage.MainCamera(world, Backdrop, new Vector3(0f, 3.3f, -7.6f), new Vector3(0f, 1.05f, 0.9f));
 
-        var light = world.Create("Light").AddComponent<Light>(l =>
-        {
-            l.Color = new Color(1f, 0.96f, 0.92f);
-            l.AmbientSky = new Color(0.62f, 0.58f, 0.7f);
-            l.AmbientGround = new Color(0.55f, 0.45f, 0.45f);
-        });
-        light.Transform.Position = new Vector3(-2.5f, 5f, -3.5f);
-        light.Transform.LookAt(Vector3.Zero);
+        ShowcaseStage.KeyLight(world);
 
-        Solid(world, "Floor", MeshFactory.Plane(30f, 30f), new Color(0.99f, 0.88f, 0.86f), null);
+        ShowcaseStage.Solid(world, "Floor", MeshFactory.Plane(30f, 30f), new Color(0.99f, 0.88f, 0.86f), null);
         BuildTurntable(world);
         BuildPool(world);
         BuildInterface(world);
@@ -49,19 +35,19 @@ internal static class EngineShowcase
     {
         var table = world.Create("Turntable");
         table.AddComponent<Turntable>();
-        Solid(world, "Base", MeshFactory.Cylinder(1.35f, 0.24f, 64), new Color(0.72f, 0.9f, 0.84f), table.Transform).Transform.LocalPosition = new Vector3(0f, 0.12f, 0f);
-        var ring = Solid(world, "Ring", MeshFactory.Ring(0.55f, 0.2f, 64, 32), new Color(0.98f, 0.66f, 0.78f), table.Transform);
+        ShowcaseStage.Solid(world, "Base", MeshFactory.Cylinder(1.35f, 0.24f, 64), new Color(0.72f, 0.9f, 0.84f), table.Transform).Transform.LocalPosition = new Vector3(0f, 0.12f, 0f);
+        var ring = ShowcaseStage.Solid(world, "Ring", MeshFactory.Ring(0.55f, 0.2f, 64, 32), new Color(0.98f, 0.66f, 0.78f), table.Transform);
         ring.Transform.LocalPosition = new Vector3(0f, 1.02f, 0f);
         ring.Transform.LocalEulerAngles = new Vector3(90f, 0f, 0f);
         Glossy(ring);
-        var ball = Solid(world, "Ball", MeshFactory.Sphere(0.3f, 48, 24), new Color(0.74f, 0.68f, 0.95f), table.Transform);
+        var ball = ShowcaseStage.Solid(world, "Ball", MeshFactory.Sphere(0.3f, 48, 24), new Color(0.74f, 0.68f, 0.95f), table.Transform);
         ball.Transform.LocalPosition = new Vector3(0.85f, 0.54f, 0.2f);
         Glossy(ball);
     }
 
     private static void BuildPool(World world)
     {
-        var frame = Solid(world, "Pool frame", MeshFactory.Box(new Vector3(2.3f, 2.3f, 0.1f)), new Color(0.86f, 0.8f, 0.95f), null);
+        var frame = ShowcaseStage.Solid(world, "Pool frame", MeshFactory.Box(new Vector3(2.3f, 2.3f, 0.1f)), new Color(0.86f, 0.8f, 0.95f), null);
         frame.Transform.Position = new Vector3(0f, 1.55f, 2.45f);
         var quad = world.Create("Pool").AddComponent<MeshRenderer>(r =>
         {
@@ -136,14 +122,6 @@ internal static class EngineShowcase
         rect.SizeDelta = size;
         return element;
     }
-
-    private static MeshRenderer Solid(World world, string name, Mesh mesh, Color color, Transform? parent) =>
-        world.Create(name, parent).AddComponent<MeshRenderer>(r =>
-        {
-            r.Mesh = mesh;
-            r.SharedMaterial = new Material(Shader.Find("engine/lit")) { Color = color };
-            r.SharedMaterial.SetFloat("_Wrap", 0.5f);
-        });
 
     private static void Glossy(MeshRenderer renderer)
     {

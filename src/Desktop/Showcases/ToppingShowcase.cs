@@ -23,29 +23,15 @@ internal static class ToppingShowcase
 
     private static void Build(World world, bool batched)
     {
-        var camera = world.Create("Camera").AddComponent<Camera>(c =>
-        {
-            c.FieldOfView = 40f;
-            c.BackgroundColor = new Color(0.98f, 0.93f, 0.94f);
-        });
-        camera.GameObject.Tag = Camera.MainCameraTag;
-        camera.Transform.Position = new Vector3(0f, 3.6f, -4.3f);
-        camera.Transform.LookAt(new Vector3(0f, 0.2f, 0f));
-        var light = world.Create("Light").AddComponent<Light>(l =>
-        {
-            l.Color = new Color(1f, 0.96f, 0.92f);
-            l.AmbientSky = new Color(0.62f, 0.58f, 0.7f);
-            l.AmbientGround = new Color(0.55f, 0.45f, 0.45f);
-        });
-        light.Transform.Position = new Vector3(-2.5f, 5f, -3.5f);
-        light.Transform.LookAt(Vector3.Zero);
+        var camera = ShowcaseStage.MainCamera(world, new Color(0.98f, 0.93f, 0.94f), new Vector3(0f, 3.6f, -4.3f), new Vector3(0f, 0.2f, 0f));
+        ShowcaseStage.KeyLight(world);
 
-        Solid(world, "Floor", MeshFactory.Plane(30f, 30f), new Color(0.99f, 0.88f, 0.86f), null).Transform.LocalPosition = new Vector3(0f, -0.8f, 0f);
-        Solid(world, "Stand", TurntableModels.Stand(), new Color(0.85f, 0.85f, 0.9f), null).Transform.LocalPosition = new Vector3(0f, -0.8f, 0f);
+        ShowcaseStage.Solid(world, "Floor", MeshFactory.Plane(30f, 30f), new Color(0.99f, 0.88f, 0.86f), null).Transform.LocalPosition = new Vector3(0f, -0.8f, 0f);
+        ShowcaseStage.Solid(world, "Stand", TurntableModels.Stand(), new Color(0.85f, 0.85f, 0.9f), null).Transform.LocalPosition = new Vector3(0f, -0.8f, 0f);
         var plate = world.Create("Turntable");
         plate.AddComponent<Turntable>(t => t.DegreesPerSecond = 30f);
-        Solid(world, "Plate", TurntableModels.Plate(), new Color(0.72f, 0.9f, 0.84f), plate.Transform);
-        Solid(world, "Cake", CakeModels.Build(CakeShape.Round), new Color(0.96f, 0.78f, 0.62f), plate.Transform);
+        ShowcaseStage.Solid(world, "Plate", TurntableModels.Plate(), new Color(0.72f, 0.9f, 0.84f), plate.Transform);
+        ShowcaseStage.Solid(world, "Cake", CakeModels.Build(CakeShape.Round), new Color(0.96f, 0.78f, 0.62f), plate.Transform);
         if (batched)
         {
             plate.AddComponent<StaticBatch>();
@@ -85,12 +71,4 @@ internal static class ToppingShowcase
         look.ApplyTo(material);
         return material;
     }
-
-    private static MeshRenderer Solid(World world, string name, Mesh mesh, Color color, Transform? parent) =>
-        world.Create(name, parent).AddComponent<MeshRenderer>(r =>
-        {
-            r.Mesh = mesh;
-            r.SharedMaterial = new Material(Shader.Find("engine/lit")) { Color = color };
-            r.SharedMaterial.SetFloat("_Wrap", 0.5f);
-        });
 }
