@@ -34,6 +34,7 @@ public static class GameSceneBuilder
         ChocolateBarTemplate.Register(world, crush.BarMaterial);
         var pour = PourStation.Build(world, play.ShapePicker);
         StationRoots.Build(world);
+        TutorialHands.Build(world, play.Canvas.Transform, camera, play.Ok, play.ShapePicker);
         IconRig.Build(world, pour.Shapes, icons);
         // Last, so that the stations in front are drawn first and the table behind them is not shaded twice.
         KitchenBuilder.Build(world);
