@@ -7,7 +7,8 @@ namespace Velmora.Desktop;
 
 /// <summary>
 /// The desktop forms of the outside services, registered in the world before the game's scene is built:
-/// the settings store, analytics, rewarded videos, the review dialog, the vibrator and the reminder scheduler.
+/// the settings store, analytics, rewarded videos, the review dialog, the share sheet, the vibrator and the reminder
+/// scheduler.
 /// </summary>
 internal static class DesktopServices
 {
@@ -20,6 +21,9 @@ internal static class DesktopServices
         var host = world.Create("Services");
         world.Services.Set<IRewardedVideoService>(host.AddComponent<DesktopRewardedVideo>(video => video.Mode = options.Ads));
         world.Services.Set<IReviewService>(host.AddComponent<DesktopReviewService>());
+        var share = host.AddComponent<DesktopShareSheet>(s => s.PicturesDirectory = options.PicturesDirectory ?? "");
+        world.Services.Set<IShareSheet>(share);
+        world.Services.SetOwned(share);
         world.Services.Set<IVibrator>(new DesktopVibrator());
         world.Services.Set<INotificationScheduler>(new DesktopNotificationScheduler(dataDirectory));
     }

@@ -86,6 +86,8 @@ public sealed class AutoplayBot : Component
                 "kudaku" => CrushPlay.Play(this),
                 "kakeru" => PourPlay.Play(this),
                 "topping" => FinishStation(station),
+                "photo" => PhotoPlay.Play(this),
+                "result" => ResultPlay.Play(this),
                 _ => null,
             };
             if (play is null)

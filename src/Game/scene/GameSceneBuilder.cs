@@ -24,7 +24,7 @@ public static class GameSceneBuilder
         var system = world.Create("GameSystem");
         var data = system.AddComponent<DataController>(d => d.dataDirectoryPath = dataDirectory);
         system.AddComponent<AdManager>();
-        system.AddComponent<ReviewController>();
+        var review = system.AddComponent<ReviewController>();
         var sounds = SoundBank.Build(world, system.Transform);
 
         var title = TitleScreen.Build(world);
@@ -33,11 +33,11 @@ public static class GameSceneBuilder
         var crush = CrushStation.Build(world, sounds.Break, play.Hints);
         ChocolateBarTemplate.Register(world, crush.BarMaterial);
         var pour = PourStation.Build(world, play.ShapePicker);
-        StationRoots.Build(world);
+        var roots = StationRoots.Build(world);
         TutorialHands.Build(world, play.Canvas.Transform, camera, play.Ok, play.ShapePicker);
         IconRig.Build(world, pour.Shapes, icons);
         // Last, so that the stations in front are drawn first and the table behind them is not shaded twice.
-        KitchenBuilder.Build(world);
+        PhotoStation.HideFromBooth(KitchenBuilder.Build(world));
 
         var scene = system.AddComponent<SceneController>(s =>
         {
@@ -69,6 +69,7 @@ public static class GameSceneBuilder
             p.spoon = crush.Spoon;
             p.stream = pour.Jug.milkObject;
         });
+        var booth = BoothWiring.Build(world, roots[1].Transform, pour.Cakes.GameObject, icons, flow, scene, review);
         play.Ok.OnClick.Add(flow.OkPused);
         play.Bar.Restart.OnClick.Add(flow.ResetButtonPush);
         data.popupCanvas = play.NoVideo;
@@ -78,7 +79,7 @@ public static class GameSceneBuilder
             world.Create("Autoplay").AddComponent<AutoplayBot>(b =>
             {
                 b.stages = stages;
-                b.scene = new AutoplayScene(camera, title, play.Ok, crush, play.ColourPicker, play.ShapePicker, pour);
+                b.scene = new AutoplayScene(camera, title, play.Ok, crush, play.ColourPicker, play.ShapePicker, pour, booth);
             });
         }
     }
