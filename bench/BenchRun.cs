@@ -25,6 +25,8 @@ internal static class BenchRun
             "--audio", "off",
             "--msaa", s.MsaaSamples.ToString(c),
             "--data-dir", Path.Combine(s.OutputDirectory, "data"),
+            // The bot shares its photo: into the run's own folder, never the user's pictures.
+            "--pictures-dir", Path.Combine(s.OutputDirectory, "pictures"),
         };
         AddIfSet(args, "--showcase", s.Showcase);
         AddIfSet(args, "--script", s.Script);

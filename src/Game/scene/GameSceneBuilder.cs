@@ -63,13 +63,14 @@ public static class GameSceneBuilder
             f.buttonAudio = sounds.Button;
             f.tutorialChange = TutorialData.tutorialChange;
         });
+        var booth = BoothWiring.Build(world, roots[1].Transform, pour.Cakes.GameObject, icons, flow, scene, review);
         system.AddComponent<StationPhase>(p =>
         {
             p.title = title;
             p.spoon = crush.Spoon;
             p.stream = pour.Jug.milkObject;
+            p.orbit = booth.Photo.Orbit;
         });
-        var booth = BoothWiring.Build(world, roots[1].Transform, pour.Cakes.GameObject, icons, flow, scene, review);
         play.Ok.OnClick.Add(flow.OkPused);
         play.Bar.Restart.OnClick.Add(flow.ResetButtonPush);
         data.popupCanvas = play.NoVideo;

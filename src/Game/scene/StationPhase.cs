@@ -5,13 +5,15 @@ namespace Velmora;
 /// <summary>
 /// Names what the game is doing in a frame, for the frame figures: "title" while the title shows, else the station
 /// ("kudaku", "kakeru", …), with the heavy moments apart: "kudaku:stir-cap" while the spoon has as many live stroke
-/// segments as it keeps, "kakeru:pour" while glaze pours onto the cake.
+/// segments as it keeps, "kakeru:pour" while glaze pours onto the cake, "photo:orbit" while the booth's camera can be
+/// turned and zoomed (until the shutter).
 /// </summary>
 public sealed class StationPhase : Component
 {
     public const string Title = "title";
     public const string StirAtCap = ":stir-cap";
     public const string Pouring = ":pour";
+    public const string Orbiting = ":orbit";
 
     /// <summary>Set up in the scene.</summary>
     public GameObject? title;
@@ -21,6 +23,9 @@ public sealed class StationPhase : Component
 
     /// <summary>Set up in the scene: the glaze stream, shown while the jug pours.</summary>
     public GameObject? stream;
+
+    /// <summary>Set up in the scene: the booth's orbit control, on from the booth's opening to the shutter.</summary>
+    public PinchInOut? orbit;
 
     /// <summary>The label of the frame just run.</summary>
     public string Label
@@ -35,6 +40,10 @@ public sealed class StationPhase : Component
             if (station == "kudaku" && spoon is { IsActiveAndEnabled: true } s && AtCap(s))
             {
                 return station + StirAtCap;
+            }
+            if (station == "photo" && orbit is { IsActiveAndEnabled: true })
+            {
+                return station + Orbiting;
             }
             return station == "kakeru" && stream is { ActiveInHierarchy: true } ? station + Pouring : station;
         }

@@ -32,13 +32,7 @@ public static class DayScreen
         var bonus = UiKit.Element(world, "Day bonus", root, UiKit.Centre, new Vector2(820f, 760f), new Vector2(0f, -80f));
         var back = UiKit.Card(world, "Backdrop", bonus, UiKit.Centre, new Vector2(820f, 760f));
         UiKit.Label(world, "Title", bonus, "DAY BONUS!", UiLook.TitleSize, UiKit.Top, new Vector2(760f, 120f), new Vector2(0f, -50f), FontStyle.Bold);
-        var big = UiKit.Element(world, "Big like", bonus, UiKit.Centre, new Vector2(300f), new Vector2(0f, 40f));
-        big.GameObject.AddComponent<RawImage>(r =>
-        {
-            r.Texture = heart;
-            r.Color = UiLook.Rose;
-            r.RaycastTarget = false;
-        });
+        var big = LikesPill.HeartIcon(world, "Big like", bonus, UiKit.Centre, new Vector2(300f), new Vector2(0f, 40f), heart);
         var points = UiKit.Label(world, "Points", bonus, "", 90f, UiKit.Bottom, new Vector2(760f, 130f), new Vector2(0f, 150f), FontStyle.Bold);
         var reward = UiKit.Pill(world, "Triple", bonus, UiKit.Bottom, new Vector2(560f, 130f), new Vector2(0f, -180f), UiLook.Butter, "x3 with a video", UiLook.Ink);
 

@@ -14,13 +14,7 @@ public sealed record LikesPill(FavoriteSetter Counter, Transform Heart)
     public static LikesPill Build(World world, Transform parent, DataController data, Texture heart)
     {
         var pill = UiKit.Card(world, "Likes", parent, UiKit.TopRight, new Vector2(340f, 110f), new Vector2(-40f, -60f));
-        var icon = UiKit.Element(world, "Heart", pill, new Vector2(0f, 0.5f), new Vector2(86f), new Vector2(16f, 0f));
-        icon.GameObject.AddComponent<RawImage>(r =>
-        {
-            r.Texture = heart;
-            r.Color = UiLook.Rose;
-            r.RaycastTarget = false;
-        });
+        var icon = HeartIcon(world, "Heart", pill, new Vector2(0f, 0.5f), new Vector2(86f), new Vector2(16f, 0f), heart);
         var count = UiKit.Label(world, "Count", pill, "0", UiLook.BodySize, new Vector2(1f, 0.5f), new Vector2(220f, 90f), new Vector2(-20f, 0f), FontStyle.Bold);
         count.Alignment = TextAnchor.MiddleRight;
         var counter = pill.GameObject.AddComponent<FavoriteSetter>(f =>
@@ -29,6 +23,19 @@ public sealed record LikesPill(FavoriteSetter Counter, Transform Heart)
             f.dataController = data;
         });
         return new LikesPill(counter, icon);
+    }
+
+    /// <summary>A rose like heart that lets touches through.</summary>
+    public static RectTransform HeartIcon(World world, string name, Transform parent, Vector2 anchor, Vector2 size, Vector2 position, Texture heart)
+    {
+        var icon = UiKit.Element(world, name, parent, anchor, size, position);
+        icon.GameObject.AddComponent<RawImage>(r =>
+        {
+            r.Texture = heart;
+            r.Color = UiLook.Rose;
+            r.RaycastTarget = false;
+        });
+        return icon;
     }
 
     /// <summary>"DAY n" in a pill: the day of the stage just finished (<paramref name="finished"/>) or of the stage being played.</summary>

@@ -69,13 +69,7 @@ public sealed record ResultScreen(GameObject Canvas, RawImage Photo, Text Score,
             r.Color = Color.White;
             r.RaycastTarget = false;
         });
-        var icon = UiKit.Element(world, "Heart", frame, UiKit.Bottom, new Vector2(84f), new Vector2(-110f, 32f));
-        icon.GameObject.AddComponent<RawImage>(r =>
-        {
-            r.Texture = heart;
-            r.Color = UiLook.Rose;
-            r.RaycastTarget = false;
-        });
+        LikesPill.HeartIcon(world, "Heart", frame, UiKit.Bottom, new Vector2(84f), new Vector2(-110f, 32f), heart);
         var score = UiKit.Label(world, "Score", frame, "", 72f, UiKit.Bottom, new Vector2(300f, 110f), new Vector2(60f, 20f), FontStyle.Bold);
         var group = frame.GameObject.AddComponent<CanvasGroup>(g => g.BlocksRaycasts = false);
         return (group, photo, score);
