@@ -7,12 +7,16 @@ namespace Velmora;
 /// <summary>
 /// How the bot goes through the result and on: it waits for the stars and the like burst, shares the photo and
 /// waits for the share to be saved, presses Next, declines what the day screen offers, takes the free first present
-/// or declines any other, and waits for the home screen's stage to begin.
+/// or declines any other, and waits for the home screen's stage to begin. It saves screenshots of the result, the
+/// day screen and the present screen (when it has a button to press there).
 /// </summary>
 public static class ResultPlay
 {
     /// <summary>Seconds from the Share button's showing to the screenshot: the last star and the burst have landed.</summary>
     public const float ShowSeconds = 2.5f;
+
+    /// <summary>Seconds from the day screen's opening to its screenshot: the strip's icon has popped in.</summary>
+    public const float DaySeconds = 1f;
 
     public static IEnumerator Play(AutoplayBot bot)
     {
@@ -37,11 +41,20 @@ public static class ResultPlay
         bot.Finished.Add("result");
         var mode = Status.mode;
         yield return bot.Hand.Tap(AutoplayBot.Centre(result.Next.RectTransform));
+        yield return bot.Expect(() => booth.Day.GameObject.ActiveInHierarchy, "the day screen");
+        yield return Wait.Seconds(DaySeconds);
+        bot.Hand.Screenshot("day");
+        var presentShot = false;
         var deadline = bot.World.Clock.Time + 2f * AutoplayBot.Patience;
         while (Status.mode == mode && bot.World.Clock.Time < deadline)
         {
             if (Pressable(booth) is { } button)
             {
+                if (!presentShot && booth.Presents.GameObject.ActiveInHierarchy)
+                {
+                    bot.Hand.Screenshot("present");
+                    presentShot = true;
+                }
                 yield return bot.Hand.Tap(AutoplayBot.Centre(button.RectTransform));
             }
             yield return null;

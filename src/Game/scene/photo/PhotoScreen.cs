@@ -76,12 +76,12 @@ public sealed record PhotoScreen(
         foreach (var corner in new[] { Vector2.Zero, Vector2.UnitX, Vector2.UnitY, Vector2.One })
         {
             var inward = Vector2.One - 2f * corner;
-            Stroke2(world, finder, corner, new Vector2(Length, Stroke), inward * new Vector2(Length / 2f, Stroke / 2f));
-            Stroke2(world, finder, corner, new Vector2(Stroke, Length), inward * new Vector2(Stroke / 2f, Length / 2f));
+            CornerStroke(world, finder, corner, new Vector2(Length, Stroke), inward * new Vector2(Length / 2f, Stroke / 2f));
+            CornerStroke(world, finder, corner, new Vector2(Stroke, Length), inward * new Vector2(Stroke / 2f, Length / 2f));
         }
     }
 
-    private static void Stroke2(World world, RectTransform finder, Vector2 corner, Vector2 size, Vector2 offset)
+    private static void CornerStroke(World world, RectTransform finder, Vector2 corner, Vector2 size, Vector2 offset)
     {
         var stroke = UiKit.Element(world, "Corner", finder, corner, size, offset);
         stroke.Pivot = UiKit.Centre;
