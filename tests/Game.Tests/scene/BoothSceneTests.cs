@@ -88,7 +88,9 @@ public sealed class BoothSceneTests(GpuFixture gpu)
         Assert.True(presents.GameObject.ActiveSelf);
         Assert.True(presents.stage1present);
         var get = presents.getButton!;
+        Assert.False(get.ActiveInHierarchy);
         Frames.RunUntil(rig.World, () => get.ActiveInHierarchy);
+        Assert.False(presents.nothanks!.ActiveInHierarchy, "the first present cannot be declined");
         get.GetComponent<Button>()!.OnClick.Raise();
         Frames.Run(rig.World, 2);
 

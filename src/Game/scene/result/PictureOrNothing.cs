@@ -14,7 +14,12 @@ public sealed class PictureOrNothing : Component
     public RawImage? picture;
     public Color tint = Color.White;
 
-    protected override void Update()
+    // Also on showing: a screen shown by a delayed call is drawn that frame before any Update of its own.
+    protected override void OnEnable() => Refresh();
+
+    protected override void Update() => Refresh();
+
+    private void Refresh()
     {
         if (picture is not null)
         {

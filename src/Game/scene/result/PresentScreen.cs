@@ -45,6 +45,8 @@ public static class PresentScreen
             k.autoDelete = true;
         });
         sparkles.GameObject.SetActive(false);
+        get.GameObject.SetActive(false);
+        decline.GameObject.SetActive(false);
         present.GameObject.SetActive(false);
 
         var controller = canvas.GameObject.AddComponent<PresentController>(p =>
