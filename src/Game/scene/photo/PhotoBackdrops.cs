@@ -6,7 +6,7 @@ namespace Velmora;
 
 /// <summary>
 /// The booth's four backdrops, one per background colour of the booth: a round tabletop under the cake's stand
-/// with a piped rim, and a ring of little shapes around it (butter bokeh on cream, clouds under a blue sky,
+/// with a piped rim, and a ring of little shapes around it (butter bokeh on cream, puffy clouds under a blue sky,
 /// flowers on a lawn, gold stars in a night sky). They sit on <see cref="Layer"/>, which only the photo camera draws.
 /// </summary>
 public static class PhotoBackdrops
@@ -17,10 +17,10 @@ public static class PhotoBackdrops
 
     private static readonly IReadOnlyList<Look> Looks =
     [
-        new("Cream", ModelPalette.Wood, ModelPalette.Cream, ModelPalette.Butter, 10, 16f, 1.2f, 0.9f),
-        new("Sky", ModelPalette.Porcelain, ModelPalette.Sky, Color.White, 12, 24f, 1.5f, 2.2f),
-        new("Garden", ModelPalette.FromHex(0x9FE0B8), ModelPalette.FromHex(0x4FB783), ModelPalette.Pink, 14, 11.5f, 0.5f, 0.55f),
-        new("Night", ModelPalette.FromHex(0x2E2A5C), ModelPalette.Gold, ModelPalette.Butter, 18, 20f, 3f, 0.45f),
+        new("Cream", ModelPalette.Wood, ModelPalette.Cream, ModelPalette.Butter, 10, 16f, 1.2f, 0.9f, 1),
+        new("Sky", ModelPalette.Porcelain, ModelPalette.Sky, Color.White, 9, 24f, 1.5f, 1.6f, 3),
+        new("Garden", ModelPalette.FromHex(0x9FE0B8), ModelPalette.FromHex(0x4FB783), ModelPalette.Pink, 14, 11.5f, 0.5f, 0.55f, 1),
+        new("Night", ModelPalette.FromHex(0x2E2A5C), ModelPalette.Gold, ModelPalette.Butter, 18, 20f, 3f, 0.45f, 1),
     ];
 
     public static int Count => Looks.Count;
@@ -41,7 +41,15 @@ public static class PhotoBackdrops
             var shine = SceneMaterials.Lit(look.Decoration, 0.6f, 0.3f, 0.7f, 0.2f);
             for (var i = 0; i < look.Beads; i++)
             {
-                Part(world, "Bead", root, bead, shine, BeadPosition(look, i), look.Size * (1f + 0.35f * ((i * 7) % 3 - 1)));
+                var size = look.Size * (1f + 0.35f * ((i * 7) % 3 - 1));
+                for (var puff = 0; puff < look.Puffs; puff++)
+                {
+                    // A cloud is a row of puffs along the ring, the middle one the largest and highest.
+                    var side = puff - (look.Puffs - 1) / 2f;
+                    var scale = size * (1f - 0.3f * MathF.Abs(side));
+                    var offset = new Vector3(MathF.Cos(Angle(look, i)), 0f, -MathF.Sin(Angle(look, i))) * side * size * 1.3f;
+                    Part(world, "Bead", root, bead, shine, BeadPosition(look, i) + offset - new Vector3(0f, size - scale, 0f), scale);
+                }
             }
             root.SetActive(false);
             backdrops.Add(root);
@@ -52,10 +60,12 @@ public static class PhotoBackdrops
     /// <summary>Evenly round the cake, every other one raised a little, so the ring reads as scattered rather than drawn.</summary>
     private static Vector3 BeadPosition(Look look, int i)
     {
-        var angle = MathF.Tau * i / look.Beads + 0.3f;
+        var angle = Angle(look, i);
         var lift = look.Height * (1f + 0.4f * (i % 2)) + look.Size;
         return new Vector3(MathF.Sin(angle) * look.Radius, lift, MathF.Cos(angle) * look.Radius);
     }
+
+    private static float Angle(Look look, int i) => MathF.Tau * i / look.Beads + 0.3f;
 
     private static void Part(World world, string name, GameObject root, Mesh mesh, Material material, Vector3 position, float scale)
     {
@@ -65,5 +75,5 @@ public static class PhotoBackdrops
         part.GameObject.Layer = Layer;
     }
 
-    private sealed record Look(string Name, Color Top, Color Rim, Color Decoration, int Beads, float Radius, float Height, float Size);
+    private sealed record Look(string Name, Color Top, Color Rim, Color Decoration, int Beads, float Radius, float Height, float Size, int Puffs);
 }
