@@ -65,6 +65,11 @@ public sealed class AutoplayRunTests(GpuFixture gpu) : IDisposable
             Assert.True(Image.TryDecodePng(File.ReadAllBytes(path), out var picture), path);
             Assert.Equal((512, 512), (picture.Width, picture.Height));
         });
+        // The bot moved on to the second backdrop: the photo's top is that backdrop's sky, not the kitchen.
+        Assert.True(Image.TryDecodePng(File.ReadAllBytes(Path.Combine(archive, "photo0.png")), out var photo));
+        Assert.True(Color.TryParseHtml(PhotoController.camBacks[1], out var sky));
+        var top = photo.GetPixel(photo.Width / 2, 4);
+        Assert.All(new[] { top.R - sky.R, top.G - sky.G, top.B - sky.B }, d => Assert.InRange(d, -0.03f, 0.03f));
         var export = Path.Combine(pictures, ShareExportFolder.DefaultName);
         Assert.True(Image.TryDecodePng(File.ReadAllBytes(Path.Combine(export, ShareController.FileName)), out _));
         Assert.Equal(ShareController.Message, File.ReadAllText(Path.Combine(export, "Image.txt")));
