@@ -110,4 +110,22 @@ public sealed class BoothPartsTests : IDisposable
 
         Assert.Equal((0, 1), (early, burst.pushcount));
     }
+
+    [Theory]
+    [InlineData(1, "Cake 1 of 3 today")]
+    [InlineData(2, "Cake 2 of 3 today")]
+    [InlineData(3, "All 3 cakes of the day made!")]
+    [InlineData(31, "Cake 1 of 3 today")]
+    [InlineData(36, "All 3 cakes of the day made!")]
+    public void TheDayScreenCountsTheCakesOfTheDayUpToTheOneJustFinished(int finished, string label)
+    {
+        Status.thisStage = finished + 1;
+        var text = world.CreateUi("Progress").AddComponent<Velmora.Engine.UI.Text>();
+        text.GameObject.SetActive(false);
+        text.GameObject.AddComponent<DayProgressLabel>(l => l.text = text);
+
+        text.GameObject.SetActive(true);
+
+        Assert.Equal(label, text.Value);
+    }
 }

@@ -28,6 +28,9 @@ public static class DayScreen
         var likes = LikesPill.Build(world, root, data, heart);
         LikesPill.DayLabel(world, root, finished: true);
         var (icons, bar) = Strip(world, root);
+        var progress = UiKit.Label(world, "Progress", root, "", UiLook.BodySize, UiKit.Top, new Vector2(900f, 90f), new Vector2(0f, -470f), FontStyle.Bold);
+        progress.Color = UiLook.SoftInk;
+        progress.GameObject.AddComponent<DayProgressLabel>(l => l.text = progress);
 
         var bonus = UiKit.Element(world, "Day bonus", root, UiKit.Centre, new Vector2(820f, 760f), new Vector2(0f, -80f));
         var back = UiKit.Card(world, "Backdrop", bonus, UiKit.Centre, new Vector2(820f, 760f));
@@ -38,7 +41,7 @@ public static class DayScreen
 
         var offer = UiKit.Card(world, "Shape offer", root, UiKit.Centre, new Vector2(820f, 760f), new Vector2(0f, -80f));
         UiKit.Label(world, "Title", offer, "NEW SHAPE!", UiLook.TitleSize, UiKit.Top, new Vector2(760f, 120f), new Vector2(0f, -50f), FontStyle.Bold);
-        var dai = UiKit.Element(world, "Pedestal", offer, UiKit.Centre, new Vector2(420f, 90f), new Vector2(0f, -170f));
+        var dai = UiKit.Element(world, "Pedestal", offer, UiKit.Centre, new Vector2(420f, 90f), new Vector2(0f, -140f));
         UiKit.Fill(dai, UiLook.Lavender, 45f).RaycastTarget = false;
         var shape = UiKit.Element(world, "Shape", offer, UiKit.Centre, new Vector2(340f), new Vector2(0f, 20f)).GameObject.AddComponent<Image>(i => i.RaycastTarget = false);
         var rewardShape = UiKit.Pill(world, "Shape video", offer, UiKit.Bottom, new Vector2(560f, 130f), new Vector2(0f, -180f), UiLook.Butter, "Get it with a video", UiLook.Ink);

@@ -105,7 +105,7 @@ public sealed record ResultScreen(GameObject Canvas, RawImage Photo, Text Score,
         var holder = UiKit.Element(world, "Mission bubble", photo, UiKit.TopRight, new Vector2(300f, 170f), new Vector2(40f, 60f));
         var huki = UiKit.Element(world, "Bubble", holder, UiKit.Centre, new Vector2(300f, 170f));
         UiKit.Fill(huki, UiLook.Rose, 85f).RaycastTarget = false;
-        var tail = UiKit.Element(world, "Tail", huki, new Vector2(0.25f, 0f), new Vector2(50f), new Vector2(0f, 10f));
+        var tail = UiKit.Element(world, "Tail", huki, new Vector2(0.25f, 0f), new Vector2(50f), new Vector2(0f, -16f));
         tail.LocalEulerAngles = new Vector3(0f, 0f, 45f);
         UiKit.Fill(tail, UiLook.Rose).RaycastTarget = false;
         var label = UiKit.Label(world, "Bonus", huki, "", 64f, UiKit.Centre, new Vector2(280f, 150f), default, FontStyle.Bold);

@@ -57,13 +57,21 @@ public static class BoothSprites
         return (p.Length() - edge) * 0.6f;
     }
 
-    /// <summary>The classic implicit heart, (x² + y² − 1)³ − x²y³, scaled into the picture and turned into a rough distance.</summary>
+    /// <summary>
+    /// The exact distance to a heart made of two discs on a square turned on its point (Quilez's construction),
+    /// its tip at the bottom of the picture and its lobes at the top.
+    /// </summary>
     private static float HeartDistance(Vector2 p)
     {
-        var q = new Vector2(p.X * 1.25f, p.Y * 1.25f + 0.15f);
-        var a = q.X * q.X + q.Y * q.Y - 1f;
-        var f = a * a * a - q.X * q.X * q.Y * q.Y * q.Y;
-        return MathF.Cbrt(f) * 0.35f;
+        const float Scale = 1.6f;
+        var q = new Vector2(MathF.Abs(p.X), p.Y + 0.88f) / Scale;
+        if (q.X + q.Y > 1f)
+        {
+            return (Vector2.Distance(q, new Vector2(0.25f, 0.75f)) - MathF.Sqrt(2f) / 4f) * Scale;
+        }
+        var toTop = Vector2.DistanceSquared(q, new Vector2(0f, 1f));
+        var toAxis = Vector2.DistanceSquared(q, new Vector2(0.5f * MathF.Max(q.X + q.Y, 0f)));
+        return MathF.Sqrt(MathF.Min(toTop, toAxis)) * MathF.Sign(q.X - q.Y) * Scale;
     }
 
     /// <summary>A glaze drop: a segment from a round bottom to a pointed top whose radius shrinks along it.</summary>
