@@ -21,13 +21,13 @@ public static class GalleryPanel
         var badge = Badge(world, open.RectTransform, new Vector2(-10f, 10f));
         var panel = UiKit.Stretch(world, "Panel", host);
         UiKit.Fill(panel, UiLook.Scrim);
-        var card = UiKit.Card(world, "Card", panel, UiKit.Centre, new Vector2(980f, 1220f), new Vector2(0f, 40f));
+        var card = UiKit.Card(world, "Card", panel, UiKit.Centre, new Vector2(980f, 1320f), new Vector2(0f, 20f));
         UiKit.Label(world, "Title", card, "GALLERY", UiLook.TitleSize, UiKit.Top, new Vector2(900f, 110f), new Vector2(0f, -40f), FontStyle.Bold);
         var cornerBadge = Badge(world, card, new Vector2(-60f, -60f));
         var images = new List<RawImage>();
         for (var i = 0; i < GalleryController.SlotCount; i++)
         {
-            var at = new Vector2((i % 3 - 1) * (Thumbnail + Gap), (1 - i / 3) * (Thumbnail + Gap) - 60f);
+            var at = new Vector2((i % 3 - 1) * (Thumbnail + Gap), (1 - i / 3) * (Thumbnail + Gap) - 10f);
             images.Add(Slot(world, card, at));
         }
         var close = UiKit.Pill(world, "Close", card, UiKit.Bottom, new Vector2(360f, 110f), new Vector2(0f, 50f), UiLook.Rose, "Close", UiLook.Ink);
