@@ -63,7 +63,7 @@ internal static class CommandLineOptions
             CustomParser = r => OptionValues.WholeNumber(r, "--autoplay", min: 1),
         };
         var pictures = Text("--pictures-dir", "DIR",
-            $"Pictures directory whose {ShareExportFolder.DefaultName} folder receives shared photos (default: the user's pictures directory).");
+            $"Pictures directory whose {ShareExportFolder.DefaultName} folder receives shared photos (default: the user's pictures directory; with --autoplay, the data directory's {DesktopServices.AutoplayPictures}).");
         var ads = Choice("--ads", AdsModes, "Rewarded videos: shown after a delay, granted at once, or never available.");
         var audio = Choice("--audio", AudioModes, "Open the sound device (auto: only when not running with --fixed-step).");
         var msaa = Choice("--msaa", [.. GameWindow.MsaaChoices.Select(n => n.ToString(CultureInfo.InvariantCulture))],
