@@ -7,7 +7,8 @@ namespace Velmora;
 
 /// <summary>
 /// The gallery of booth photos: a round camera button with its two "NEW" badges, and the panel it opens, nine
-/// framed thumbnails in a 3 × 3 grid (an empty slot shows a soft placeholder) with a close button.
+/// framed thumbnails in a 3 × 3 grid (an empty slot shows a soft placeholder) with a close button, which Escape
+/// presses too.
 /// </summary>
 public static class GalleryPanel
 {
@@ -31,6 +32,7 @@ public static class GalleryPanel
             images.Add(Slot(world, card, at));
         }
         var close = UiKit.Pill(world, "Close", card, UiKit.Bottom, new Vector2(360f, 110f), new Vector2(0f, 50f), UiLook.Rose, "Close", UiLook.Ink);
+        panel.GameObject.AddComponent<EscapeClosable>(e => e.closeButton = close);
         panel.GameObject.SetActive(false);
         var gallery = host.GameObject.AddComponent<GalleryController>(g =>
         {
