@@ -85,7 +85,7 @@ public sealed class AutoplayBot : Component
             {
                 "kudaku" => CrushPlay.Play(this),
                 "kakeru" => PourPlay.Play(this),
-                "topping" => FinishStation(station),
+                "topping" => ToppingPlay.Play(this),
                 _ => null,
             };
             if (play is null)

@@ -12,4 +12,5 @@ public sealed record AutoplayScene(
     CrushStation Crush,
     ChocoChangeController Colours,
     SelectShapeController Shapes,
-    PourStation Pour);
+    PourStation Pour,
+    ToppingPanel Toppings);

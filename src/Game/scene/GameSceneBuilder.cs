@@ -33,8 +33,12 @@ public static class GameSceneBuilder
         var crush = CrushStation.Build(world, sounds.Break, play.Hints);
         ChocolateBarTemplate.Register(world, crush.BarMaterial);
         var pour = PourStation.Build(world, play.ShapePicker);
-        StationRoots.Build(world);
+        var roots = StationRoots.Build(world);
         IconRig.Build(world, pour.Shapes, icons);
+        var toppingIcons = ToppingIcons.CreateTargets();
+        var toppingPanel = ToppingPanel.Build(world, play.Canvas.Transform, data, ToppingIcons.Pictures(toppingIcons));
+        var toppings = ToppingStation.Build(world, roots[0], pour, toppingPanel);
+        ToppingIcons.Build(world, toppings.Models, toppingIcons);
         // Last, so that the stations in front are drawn first and the table behind them is not shaded twice.
         KitchenBuilder.Build(world);
 
@@ -61,6 +65,8 @@ public static class GameSceneBuilder
             f.gohome = play.Fade;
             f.buttonAudio = sounds.Button;
             f.tutorialChange = TutorialData.tutorialChange;
+            f.toppingCanvas = toppingPanel.Root;
+            f.toppingResetButton = group => ToppingCakes.resetButton = group;
         });
         system.AddComponent<StationPhase>(p =>
         {
@@ -77,7 +83,7 @@ public static class GameSceneBuilder
             world.Create("Autoplay").AddComponent<AutoplayBot>(b =>
             {
                 b.stages = stages;
-                b.scene = new AutoplayScene(camera, title, play.Ok, crush, play.ColourPicker, play.ShapePicker, pour);
+                b.scene = new AutoplayScene(camera, title, play.Ok, crush, play.ColourPicker, play.ShapePicker, pour, toppingPanel);
             });
         }
     }

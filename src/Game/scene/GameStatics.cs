@@ -21,5 +21,7 @@ public static class GameStatics
         chocoSetter.audioEvent.RemoveAll();
         AppUtil.Reset();
         GlobalRunner.Reset();
+        ToppingData.Reset();
+        ToppingCakes.ResetShared();
     }
 }
