@@ -12,7 +12,7 @@ namespace Velmora;
 /// it in a wave, then strawberries, blueberries, macarons and chocolate curls dropped at points round the middle; it
 /// lets them land and confirms. Each topping is picked on the picker when its button is on screen (switching tabs by
 /// their pills where the bar shows); one the screen does not offer (stage 1 hides the tabs, and lines are surprises)
-/// is selected directly, with a log line.
+/// is selected directly, with a log line. In a stress run it then loads the station (<see cref="ToppingStress"/>).
 /// </summary>
 public static class ToppingPlay
 {
@@ -56,6 +56,10 @@ public static class ToppingPlay
             }
         }
         yield return Wait.Seconds(Settle);
+        if (bot.stress)
+        {
+            yield return ToppingStress.Load(bot);
+        }
         yield return bot.FinishStation("topping");
     }
 

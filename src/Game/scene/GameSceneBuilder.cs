@@ -73,16 +73,18 @@ public static class GameSceneBuilder
             p.title = title;
             p.spoon = crush.Spoon;
             p.stream = pour.Jug.milkObject;
+            p.placer = toppings.Placer;
         });
         play.Ok.OnClick.Add(flow.OkPused);
         play.Bar.Restart.OnClick.Add(flow.ResetButtonPush);
         data.popupCanvas = play.NoVideo;
         data.slowHideUI = flow.SlowHideUI;
-        if (world.Services.Find<LaunchOptions>() is { AutoplayStages: { } stages })
+        if (world.Services.Find<LaunchOptions>() is { AutoplayStages: { } stages } launch)
         {
             world.Create("Autoplay").AddComponent<AutoplayBot>(b =>
             {
                 b.stages = stages;
+                b.stress = launch.AutoplayStress;
                 b.scene = new AutoplayScene(camera, title, play.Ok, crush, play.ColourPicker, play.ShapePicker, pour, toppingPanel);
             });
         }
