@@ -28,7 +28,7 @@ public sealed class ToppingSceneTests(GpuFixture gpu)
             Assert.NotNull(controller.renderer);
             Assert.Equal(PourStation.Scale, made.Transform.LossyScale.X, 4);
             var box = made.GetComponent<BoxCollider>()!;
-            var bounds = ToppingModels.Build(n).Bounds;
+            var bounds = ToppingTemplates.Coarse(ToppingModels.Build(n)).Bounds;
             Assert.True(Vector3.Distance(bounds.Center, box.Center) < 1e-4f && box.Size.X >= bounds.Size.X - 1e-4f, $"model {n}");
             Assert.Equal(ToppingModels.Build(n).Looks.Count >= 2 ? 2 : 0, controller.objects.Length);
             made.Destroy();

@@ -14,18 +14,41 @@ namespace Velmora;
 /// </summary>
 public static class ToppingTemplates
 {
-    /// <summary>The models, by model number (model n at index n − 1); <paramref name="scale"/> is the cake's.</summary>
+    /// <summary>Placed copies are clustered on cubes of this fraction of the model's largest side.</summary>
+    public const float CoarseCell = 1f / 7f;
+
+    /// <summary>A part whose coarse copy would keep less than this share of its triangles keeps its own mesh (thin parts would vanish).</summary>
+    public const float CoarseKeepsAtLeast = 0.3f;
+
+    /// <summary>
+    /// The models at full detail, by model number (model n at index n − 1), for their pictures; the templates place
+    /// coarse copies, up to 150 of which lie on a cake at once. <paramref name="scale"/> is the cake's.
+    /// </summary>
     public static IReadOnlyList<ToppingModel> Register(World world, float scale)
     {
         var models = Enumerable.Range(1, ToppingModels.Count).Select(n => ToppingModels.Build(n)).ToList();
         foreach (var model in models)
         {
+            var placed = Coarse(model);
             var materials = model.Materials.Select(Lit).ToList();
             var settings = ToppingSettingsTable.Of(model.Number);
             var kabotya = settings.kabotya is { } alternative ? Lit(alternative) : null;
-            world.Templates.Register(ToppingData.ResourcePath + model.Number, (w, parent) => Build(w, parent, model, materials, settings, kabotya, scale));
+            world.Templates.Register(ToppingData.ResourcePath + model.Number, (w, parent) => Build(w, parent, placed, materials, settings, kabotya, scale));
         }
         return models;
+    }
+
+    /// <summary>The model with every part clustered (see <see cref="MeshSimplifier"/>), each kept whole where clustering would gut it.</summary>
+    public static ToppingModel Coarse(ToppingModel model)
+    {
+        var size = model.Bounds.Size;
+        var cell = CoarseCell * MathF.Max(size.X, MathF.Max(size.Y, size.Z));
+        var looks = model.Looks.Select(look => (IReadOnlyList<ToppingPart>)[.. look.Select(part =>
+        {
+            var coarse = MeshSimplifier.Cluster(part.Mesh, cell);
+            return coarse.TriangleCount >= CoarseKeepsAtLeast * part.Mesh.TriangleCount ? part with { Mesh = coarse } : part;
+        })]).ToList();
+        return new ToppingModel(model.Number, model.Name, model.Materials, looks);
     }
 
     /// <summary>A lit material with a topping material's look.</summary>
