@@ -9,7 +9,8 @@ namespace Velmora;
 /// The topping station ("topping") on its root: the placer over the pour station's glaze (switched off until the pour
 /// is confirmed), its dust and line materials with the dust sprite, the sprinkle effect, the placement sound, the
 /// 44 topping templates at the cake's scale, and the floating of placed ghosts. Models that stick to the cake ride
-/// the turntable, whose static batch draws them merged once they rest.
+/// the turntable, whose static batch draws them merged once they rest; the placer's own batch does the same for
+/// those that came to rest on other toppings.
 /// </summary>
 public sealed record ToppingStation(ToppingCakes Placer, IReadOnlyList<ToppingModel> Models)
 {
@@ -46,6 +47,8 @@ public sealed record ToppingStation(ToppingCakes Placer, IReadOnlyList<ToppingMo
         root.AddComponent<GhostFloat>();
         pour.Glaze.toppingCakes = placer;
         pour.Turntable.GameObject.AddComponent<StaticBatch>();
+        // Models that came to rest on other toppings instead of the cake stay under the placer.
+        root.AddComponent<StaticBatch>();
         return new ToppingStation(placer, models);
     }
 }
