@@ -34,6 +34,7 @@ public static class GameSceneBuilder
         ChocolateBarTemplate.Register(world, crush.BarMaterial);
         var pour = PourStation.Build(world, play.ShapePicker);
         var roots = StationRoots.Build(world);
+        TutorialHands.Build(world, play.Canvas.Transform, camera, play.Ok, play.ShapePicker);
         IconRig.Build(world, pour.Shapes, icons);
         var toppingIcons = ToppingIcons.CreateTargets();
         var toppingPanel = ToppingPanel.Build(world, play.Canvas.Transform, data, ToppingIcons.Pictures(toppingIcons));

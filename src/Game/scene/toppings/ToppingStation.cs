@@ -7,10 +7,10 @@ namespace Velmora;
 
 /// <summary>
 /// The topping station ("topping") on its root: the placer over the pour station's glaze (switched off until the pour
-/// is confirmed), its dust and line materials with the dust sprite, the sprinkle effect, the placement sound, the
-/// 44 topping templates at the cake's scale, and the floating of placed ghosts. Models that stick to the cake ride
-/// the turntable, whose static batch draws them merged once they rest; the placer's own batch does the same for
-/// those that came to rest on other toppings.
+/// is confirmed), its dust and line materials with the dust sprite, the sprinkle effect, the placement sound and the
+/// 44 topping templates at the cake's scale (the tutorial controller floats the placed ghosts). Models that stick to
+/// the cake ride the turntable, whose static batch draws them merged once they rest; the placer's own batch does the
+/// same for those that came to rest on other toppings.
 /// </summary>
 public sealed record ToppingStation(ToppingCakes Placer, IReadOnlyList<ToppingModel> Models)
 {
@@ -44,7 +44,6 @@ public sealed record ToppingStation(ToppingCakes Placer, IReadOnlyList<ToppingMo
         // The station starts when the pour is confirmed.
         placer.Enabled = false;
         panel.Undo.GameObject.SetActive(false);
-        root.AddComponent<GhostFloat>();
         pour.Glaze.toppingCakes = placer;
         pour.Turntable.GameObject.AddComponent<StaticBatch>();
         // Models that came to rest on other toppings instead of the cake stay under the placer.
