@@ -1,6 +1,5 @@
 using System.Collections;
 using System.Numerics;
-using Velmora.Engine.Rendering;
 using Velmora.Engine.Timing;
 
 namespace Velmora;
