@@ -8,7 +8,8 @@ namespace Velmora;
 /// <summary>
 /// The topping screen's controls on the play screen (the flow's topping canvas): the picker card above the OK button
 /// with a page per tab (toppings, sparkles, and a seasonal one kept hidden), each a two-row grid of "Chocobutton"
-/// tiles, the tab pills above the card (the current one lit), and a small undo button in the bottom corner.
+/// tiles (drawn smaller when a tab holds more than fit), the tab pills above the card (the current one lit), and a
+/// small undo button in the bottom corner.
 /// </summary>
 public sealed record ToppingPanel(GameObject Root, ToppingChangeController Picker, IReadOnlyList<Button> Tabs, Button Undo)
 {
@@ -42,6 +43,11 @@ public sealed record ToppingPanel(GameObject Root, ToppingChangeController Picke
                 g.ChildAlignment = TextAnchor.MiddleCenter;
                 g.Constraint = GridConstraint.FixedRowCount;
                 g.ConstraintCount = 2;
+            });
+            grid.GameObject.AddComponent<GridFit>(f =>
+            {
+                f.grid = grid;
+                f.page = window;
             });
             windows.Add(window.GameObject);
             scrolls.Add(grid.Transform);
