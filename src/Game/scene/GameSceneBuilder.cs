@@ -34,12 +34,13 @@ public static class GameSceneBuilder
         ChocolateBarTemplate.Register(world, crush.BarMaterial);
         var pour = PourStation.Build(world, play.ShapePicker);
         var roots = StationRoots.Build(world);
-        TutorialHands.Build(world, play.Canvas.Transform, camera, play.Ok, play.ShapePicker);
-        IconRig.Build(world, pour.Shapes, icons);
         var toppingIcons = ToppingIcons.CreateTargets();
         var toppingPanel = ToppingPanel.Build(world, play.Canvas.Transform, data, ToppingIcons.Pictures(toppingIcons));
         var toppings = ToppingStation.Build(world, roots[0], pour, toppingPanel);
         ToppingIcons.Build(world, toppings.Models, toppingIcons);
+        // After the station's panels, so the stage-1 hand shows over them.
+        TutorialHands.Build(world, play.Canvas.Transform, camera, play.Ok, play.ShapePicker);
+        IconRig.Build(world, pour.Shapes, icons);
         // Last, so that the stations in front are drawn first and the table behind them is not shaded twice.
         KitchenBuilder.Build(world);
 
