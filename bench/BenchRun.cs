@@ -31,6 +31,10 @@ internal static class BenchRun
         AddIfSet(args, "--showcase", s.Showcase);
         AddIfSet(args, "--script", s.Script);
         AddIfSet(args, "--autoplay", s.Autoplay?.ToString(c));
+        if (s.Stress)
+        {
+            args.Add("--autoplay-stress");
+        }
         ChildProcess.Run(s.DesktopProgram, args, s.Threads);
         var game = FrameStatsFile.Read(gamePath);
 

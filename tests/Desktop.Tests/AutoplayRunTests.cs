@@ -1,3 +1,4 @@
+using System.Numerics;
 using System.Text.Json;
 using Velmora.Desktop.Showcases;
 using Velmora.Engine.Platform;
@@ -46,6 +47,8 @@ public sealed class AutoplayRunTests(GpuFixture gpu) : IDisposable
         Assert.True(prefs.RootElement.GetProperty(PlayerSaveData.user_iine).GetInt32() >= 102);
         Assert.All(["kudaku", "kakeru", "topping", "photo", "result"], name => Assert.True(File.Exists(Path.Combine(shots, name + ".png")), name));
         AssertTheStageEndedLoggedAndArchived(data, pictures);
+        ToppingsWereRecordedInPlacingOrderOnTheCake();
+        ToppingScreenshotShowsModelsDustAndALine(Path.Combine(shots, "topping.png"));
     }
 
     /// <summary>The photo and the result: the stage's last station events and its finish, the share, the archived cake and photo, the exported picture.</summary>
@@ -73,5 +76,38 @@ public sealed class AutoplayRunTests(GpuFixture gpu) : IDisposable
         var export = Path.Combine(pictures, ShareExportFolder.DefaultName);
         Assert.True(Image.TryDecodePng(File.ReadAllBytes(Path.Combine(export, ShareController.FileName)), out _));
         Assert.Equal(ShareController.Message, File.ReadAllText(Path.Combine(export, "Image.txt")));
+    }
+
+    /// <summary>The second OK recorded every dropped model, oldest first, on the cake's top, each as a line the archive reads back.</summary>
+    private static void ToppingsWereRecordedInPlacingOrderOnTheCake()
+    {
+        var records = Status.toppingInfos;
+        Assert.Equal(ToppingPlay.Drops.SelectMany(d => Enumerable.Repeat(d.Id, d.Count)), records.Select(r => r.Tid));
+        Assert.All(records, r =>
+        {
+            Assert.True(new Vector2(r.Tposition.X, r.Tposition.Z).Length() < 1f, $"topping {r.Tid} at {r.Tposition}");
+            // On the top, or resting on another topping there.
+            Assert.InRange(r.Tposition.Y, CakeModels.Height * 0.8f, CakeModels.Height + 1f);
+            Assert.True(ToppingLine.TryParse(ToppingLine.Format(r), out var back) && back.Tid == r.Tid, ToppingLine.Format(r));
+        });
+    }
+
+    /// <summary>Over the cake: red strawberries, the black line and the warm gold dust in the glaze.</summary>
+    private static void ToppingScreenshotShowsModelsDustAndALine(string path)
+    {
+        Assert.True(Image.TryDecodePng(File.ReadAllBytes(path), out var shot));
+        int red = 0, black = 0, dust = 0;
+        for (var y = shot.Height * 7 / 24; y < shot.Height * 5 / 8; y++)
+        {
+            for (var x = shot.Width / 5; x < shot.Width * 4 / 5; x++)
+            {
+                var c = shot.GetPixel(x, y);
+                red += c.R > 0.6f && c.G < 0.3f && c.B < 0.3f ? 1 : 0;
+                black += c.R < 0.4f && MathF.Abs(c.R - c.G) < 0.08f && MathF.Abs(c.G - c.B) < 0.08f ? 1 : 0;
+                dust += c.R > 0.65f && c.G > 0.6f && c.B < 0.5f ? 1 : 0;
+            }
+        }
+        // Without the line about 100 dark grey texels remain (shaded model edges), without the dust about 500 warm ones (seeds).
+        Assert.True(red > 2000 && black > 250 && dust > 1000, $"red {red}, black {black}, dust {dust}");
     }
 }

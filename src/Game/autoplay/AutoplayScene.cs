@@ -13,4 +13,5 @@ public sealed record AutoplayScene(
     ChocoChangeController Colours,
     SelectShapeController Shapes,
     PourStation Pour,
+    ToppingPanel Toppings,
     BoothWiring Booth);

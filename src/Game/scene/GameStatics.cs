@@ -24,5 +24,7 @@ public static class GameStatics
         PhotoController.ResetShared();
         ShareController.Reset();
         GalleryController.Reset();
+        ToppingData.Reset();
+        ToppingCakes.ResetShared();
     }
 }
