@@ -15,7 +15,7 @@ public static class ResultPlay
     /// <summary>Seconds from the Share button's showing to the screenshot: the last star and the burst have landed.</summary>
     public const float ShowSeconds = 2.5f;
 
-    /// <summary>Seconds from the day screen's opening to its screenshot: the strip's icon has popped in.</summary>
+    /// <summary>Seconds from the day screen's opening to its screenshot (the strip's icon has popped in), and from a present's button to its.</summary>
     public const float DaySeconds = 1f;
 
     public static IEnumerator Play(AutoplayBot bot)
@@ -52,6 +52,8 @@ public static class ResultPlay
             {
                 if (!presentShot && booth.Presents.GameObject.ActiveInHierarchy)
                 {
+                    // The present's picture pops in with its button: let it land first.
+                    yield return Wait.Seconds(DaySeconds);
                     bot.Hand.Screenshot("present");
                     presentShot = true;
                 }

@@ -71,6 +71,7 @@ public static class GameSceneBuilder
             f.toppingResetButton = group => ToppingCakes.resetButton = group;
         });
         var booth = BoothWiring.Build(world, roots[1].Transform, pour.Cakes.GameObject, icons, flow, scene, review);
+        booth.Presents.toppingChangeController = toppingPanel.Picker;
         system.AddComponent<StationPhase>(p =>
         {
             p.title = title;

@@ -7,7 +7,7 @@ namespace Velmora;
 
 /// <summary>
 /// The templates of the like bursts and sparkles: "Iine", a heart that takes a colour of its own when it starts,
-/// and "kira", a warm white twinkle. Both are small interface elements that let touches through.
+/// and "kira", a gold twinkle. Both are small interface elements that let touches through.
 /// </summary>
 public static class LikeTemplates
 {
@@ -33,7 +33,7 @@ public static class LikeTemplates
     private static GameObject Sparkle(World world, Transform? parent, Texture picture)
     {
         var icon = Picture(world, KirarinController.TemplateName, parent, SparkleSize, picture);
-        icon.Color = ModelPalette.Butter;
+        icon.Color = ModelPalette.Gold;
         return icon.GameObject;
     }
 
