@@ -33,7 +33,8 @@ public static class ToppingTemplates
             var materials = model.Materials.Select(Lit).ToList();
             var settings = ToppingSettingsTable.Of(model.Number);
             var kabotya = settings.kabotya is { } alternative ? Lit(alternative) : null;
-            world.Templates.Register(ToppingData.ResourcePath + model.Number, (w, parent) => Build(w, parent, placed, materials, settings, kabotya, scale));
+            var lookShapes = placed.Looks.Select(look => StuckShape.Combined([.. look.Select(part => part.Mesh)])).ToList();
+            world.Templates.Register(ToppingData.ResourcePath + model.Number, (w, parent) => Build(w, parent, placed, materials, settings, kabotya, scale, lookShapes));
         }
         return models;
     }
@@ -78,18 +79,28 @@ public static class ToppingTemplates
         return (looks, main!);
     }
 
-    private static GameObject Build(World world, Transform? parent, ToppingModel model, IReadOnlyList<Material> materials, ToppingSettings settings, Material? kabotya, float scale)
+    private static GameObject Build(World world, Transform? parent, ToppingModel model, IReadOnlyList<Material> materials, ToppingSettings settings, Material? kabotya, float scale, List<Mesh> lookShapes)
     {
         var root = world.Create(ToppingData.ResourcePath + model.Number + " (" + model.Name + ")", parent);
         root.Transform.LocalScale = new Vector3(scale);
         var (looks, main) = Looks(world, root.Transform, model, materials);
         var bounds = model.Bounds;
-        root.AddComponent<BoxCollider>(c =>
+        var box = root.AddComponent<BoxCollider>(c =>
         {
             c.Size = Vector3.Max(bounds.Size, new Vector3(0.02f));
             c.Center = bounds.Center;
         });
         var body = root.AddComponent<Rigidbody>();
+        var shape = root.AddComponent<MeshCollider>();
+        shape.Enabled = false;
+        root.AddComponent<StuckShape>(s =>
+        {
+            s.body = body;
+            s.box = box;
+            s.shape = shape;
+            s.looks = looks;
+            s.lookShapes = lookShapes;
+        });
         root.AddComponent<ToppingController>(t =>
         {
             t.rigidbody = body;
