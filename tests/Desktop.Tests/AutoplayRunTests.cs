@@ -47,7 +47,7 @@ public sealed class AutoplayRunTests(GpuFixture gpu) : IDisposable
         Assert.True(prefs.RootElement.GetProperty(PlayerSaveData.user_iine).GetInt32() >= 102);
         Assert.All(["kudaku", "kakeru", "topping", "photo", "result"], name => Assert.True(File.Exists(Path.Combine(shots, name + ".png")), name));
         AssertTheStageEndedLoggedAndArchived(data, pictures);
-        ToppingsWereRecordedInPlacingOrderOnTheCake();
+        ToppingsWereRecordedInPlacingOrderOnTheCake(Path.Combine(data, "SavedCakeTexture"));
         ToppingScreenshotShowsModelsDustAndALine(Path.Combine(shots, "topping.png"));
     }
 
@@ -78,8 +78,8 @@ public sealed class AutoplayRunTests(GpuFixture gpu) : IDisposable
         Assert.Equal(ShareController.Message, File.ReadAllText(Path.Combine(export, "Image.txt")));
     }
 
-    /// <summary>The second OK recorded every dropped model, oldest first, on the cake's top, each as a line the archive reads back.</summary>
-    private static void ToppingsWereRecordedInPlacingOrderOnTheCake()
+    /// <summary>The second OK recorded every dropped model, oldest first, on the cake's top, each as a line the archive reads back and holds.</summary>
+    private static void ToppingsWereRecordedInPlacingOrderOnTheCake(string archive)
     {
         var records = Status.toppingInfos;
         Assert.Equal(ToppingPlay.Drops.SelectMany(d => Enumerable.Repeat(d.Id, d.Count)), records.Select(r => r.Tid));
@@ -90,6 +90,8 @@ public sealed class AutoplayRunTests(GpuFixture gpu) : IDisposable
             Assert.InRange(r.Tposition.Y, CakeModels.Height * 0.8f, CakeModels.Height + 1f);
             Assert.True(ToppingLine.TryParse(ToppingLine.Format(r), out var back) && back.Tid == r.Tid, ToppingLine.Format(r));
         });
+        var file = Assert.Single(Directory.GetFiles(archive, "topping*.txt"));
+        Assert.Equal(records.Select(ToppingLine.Format), File.ReadAllLines(file));
     }
 
     /// <summary>Over the cake: red strawberries, the black line and the warm gold dust in the glaze.</summary>
