@@ -26,5 +26,6 @@ public static class GameStatics
         GalleryController.Reset();
         ToppingData.Reset();
         ToppingCakes.ResetShared();
+        CollectionController.ResetShared();
     }
 }
