@@ -83,6 +83,11 @@ public sealed class AutoplayBot : Component
         yield return Expect(() => !Scene.Title.ActiveInHierarchy, "the title to go");
         while (Failure is null && StagesPlayed < stages)
         {
+            if (Scene.Home.Canvas.ActiveInHierarchy)
+            {
+                yield return HomePlay.Play(this);
+                continue;
+            }
             var station = Status.modes[IntMath.Mod(Status.mode, Status.modes.Count)];
             var play = station switch
             {

@@ -14,4 +14,5 @@ public sealed record AutoplayScene(
     SelectShapeController Shapes,
     PourStation Pour,
     ToppingPanel Toppings,
-    BoothWiring Booth);
+    BoothWiring Booth,
+    HomeScreen Home);

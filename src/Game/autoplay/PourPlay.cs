@@ -7,7 +7,7 @@ using Velmora.Engine.UI;
 namespace Velmora;
 
 /// <summary>
-/// How the bot plays the pouring station: it picks the first shape and closes the picker, then holds a finger on
+/// How the bot plays the pouring station: it picks the first shape and closes the picker (a mission has none), then holds a finger on
 /// the turning cake, circling its top between the middle and the rim, until the OK button shows and a while
 /// longer; it lets the glaze settle and confirms.
 /// </summary>
@@ -27,6 +27,23 @@ public static class PourPlay
 
     public static IEnumerator Play(AutoplayBot bot)
     {
+        // A mission fixes the shape and starts the pour without the picker.
+        if (!Status.isMission)
+        {
+            yield return PickShape(bot);
+        }
+        if (bot.Failure is not null)
+        {
+            yield break;
+        }
+        yield return PourUntilOk(bot);
+        yield return Wait.Seconds(Settle);
+        yield return bot.FinishStation("kakeru");
+    }
+
+    /// <summary>Picks the first shape in the picker and closes it.</summary>
+    public static IEnumerator PickShape(AutoplayBot bot)
+    {
         var shapes = bot.Scene.Shapes;
         var panel = shapes.allObject!;
         yield return bot.Expect(() => panel.ActiveInHierarchy, "the shape picker");
@@ -41,9 +58,6 @@ public static class PourPlay
         yield return bot.Expect(() => close.ActiveInHierarchy, "the shape picker's close button");
         yield return bot.Hand.Tap(AutoplayBot.Centre((RectTransform)close.Transform));
         yield return Wait.Seconds(0.6f);
-        yield return PourUntilOk(bot);
-        yield return Wait.Seconds(Settle);
-        yield return bot.FinishStation("kakeru");
     }
 
     /// <summary>

@@ -72,6 +72,7 @@ public static class GameSceneBuilder
         });
         var booth = BoothWiring.Build(world, roots[1].Transform, pour.Cakes.GameObject, icons, flow, scene, review);
         booth.Presents.toppingChangeController = toppingPanel.Picker;
+        var home = HomeScreen.Build(world, flow, data, null, pour.Shapes, pour.Glaze.CakeTexture ?? CakePatterns.Repeating(SpongeTexture.Build()));
         system.AddComponent<StationPhase>(p =>
         {
             p.title = title;
@@ -90,7 +91,7 @@ public static class GameSceneBuilder
             {
                 b.stages = stages;
                 b.stress = launch.AutoplayStress;
-                b.scene = new AutoplayScene(camera, title, play.Ok, crush, play.ColourPicker, play.ShapePicker, pour, toppingPanel, booth);
+                b.scene = new AutoplayScene(camera, title, play.Ok, crush, play.ColourPicker, play.ShapePicker, pour, toppingPanel, booth, home);
             });
         }
     }
