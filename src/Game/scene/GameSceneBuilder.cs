@@ -76,6 +76,7 @@ public static class GameSceneBuilder
         system.AddComponent<StationPhase>(p =>
         {
             p.title = title;
+            p.home = home.Canvas;
             p.spoon = crush.Spoon;
             p.stream = pour.Jug.milkObject;
             p.placer = toppings.Placer;

@@ -3,8 +3,8 @@ using Velmora.Engine.Scenes;
 namespace Velmora;
 
 /// <summary>
-/// Names what the game is doing in a frame, for the frame figures: "title" while the title shows, else the station
-/// ("kudaku", "kakeru", …), with the heavy moments apart: "kudaku:stir-cap" while the spoon has as many live stroke
+/// Names what the game is doing in a frame, for the frame figures: "title" while the title shows, "home" while the
+/// home screen shows, else the station ("kudaku", "kakeru", …), with the heavy moments apart: "kudaku:stir-cap" while the spoon has as many live stroke
 /// segments as it keeps, "kakeru:pour" while glaze pours onto the cake, at the toppings "topping:150" while the
 /// placer holds as many models as it keeps, "+dust" or "+line" added while a finger paints with them there, and
 /// "photo:orbit" while the booth's camera can be turned and zoomed (until the shutter).
@@ -12,6 +12,7 @@ namespace Velmora;
 public sealed class StationPhase : Component
 {
     public const string Title = "title";
+    public const string Home = "home";
     public const string StirAtCap = ":stir-cap";
     public const string Pouring = ":pour";
     public const string ModelsAtCap = ":150";
@@ -21,6 +22,9 @@ public sealed class StationPhase : Component
 
     /// <summary>Set up in the scene.</summary>
     public GameObject? title;
+
+    /// <summary>Set up in the scene: the home screen, between stages.</summary>
+    public GameObject? home;
 
     /// <summary>Set up in the scene.</summary>
     public MilkPullController? spoon;
@@ -42,6 +46,10 @@ public sealed class StationPhase : Component
             if (title is { ActiveInHierarchy: true })
             {
                 return Title;
+            }
+            if (home is { ActiveInHierarchy: true })
+            {
+                return Home;
             }
             var station = Status.modes[IntMath.Mod(Status.mode, Status.modes.Count)];
             if (station == "kudaku" && spoon is { IsActiveAndEnabled: true } s && AtCap(s))

@@ -96,6 +96,25 @@ public sealed class BoothPartsTests : IDisposable
     }
 
     [Fact]
+    public void WhenTheHomeScreenShowsBeforeTheBoothGoes_TheOtherCameraWakesOnlyOnceBothAreHidden()
+    {
+        var scene = world.Create("Scene camera").AddComponent<Camera>();
+        var booth = world.Create("Booth camera");
+        booth.AddComponent<CameraHandOff>(h => h.other = scene);
+        var home = world.Create("Home camera");
+        home.SetActive(false);
+        home.AddComponent<CameraHandOff>(h => h.other = scene);
+
+        home.SetActive(true);
+        booth.SetActive(false);
+        var restingWithHome = !scene.Enabled;
+        home.SetActive(false);
+
+        Assert.True(restingWithHome);
+        Assert.True(scene.Enabled);
+    }
+
+    [Fact]
     public void TheResultsLikeBurstStartsOnceTheScoreHasCountedUp()
     {
         var screen = world.CreateUi("Result");

@@ -98,8 +98,11 @@ public sealed class BoothSceneTests(GpuFixture gpu)
         Assert.False(presents.GameObject.ActiveSelf);
         Assert.False(day.GameObject.ActiveSelf);
         Assert.False(flow.resultCanvas.ActiveSelf);
-        Assert.Null(flow.collectionView);
-        Assert.True(sceneCamera.Enabled);
+        Assert.True(flow.collectionView!.ActiveSelf);
+        // The home camera draws the home screen's stands; the kitchen's camera rests meanwhile.
+        var home = rig.One<CollectionController>();
+        Assert.True(home.camera!.IsActiveAndEnabled);
+        Assert.False(sceneCamera.Enabled);
     });
 
     private static bool Draws(Camera camera, int layer) => (camera.CullingMask & (1 << layer)) != 0;

@@ -39,6 +39,10 @@ public sealed class SceneRig : IDisposable
 
     public IEnumerable<GameObject> Tagged(string tag) => World.AllObjects().Where(o => o.Tag == tag);
 
+    /// <summary>The pour station's cake shapes (the home screen's cakes have selectors of their own).</summary>
+    public CakeModelSelector PourCakes =>
+        World.FindAll<CakeModelSelector>(includeInactive: true).Single(s => s.cakes.Any(c => c.CompareTag(ChocoShaderController.CakeTag)));
+
     /// <summary>Runs frames until the first stage's crushing station is shown and its camera has arrived.</summary>
     public void EnterFirstStage() =>
         Frames.RunUntil(World, () => World.Find("Title Canvas") is null && One<CameraFit>().Transform.Position == SceneController.CamPosis[0]);

@@ -22,7 +22,7 @@ public sealed class SceneStructureTests(GpuFixture gpu)
         var cakes = rig.Tagged(ChocoShaderController.CakeTag).ToList();
         Assert.Equal(CakeModels.Count, cakes.Count);
         Assert.All(cakes, c => Assert.Same(c.GetComponent<MeshRenderer>()!.Mesh, c.GetComponent<MeshCollider>()!.Mesh));
-        Assert.Equal(CakeModels.Count, rig.One<CakeModelSelector>().cakes.Count);
+        Assert.Equal(CakeModels.Count, rig.PourCakes.cakes.Count);
         Assert.Equal(Camera.MainCameraTag, rig.Camera.GameObject.Tag);
         Assert.All(StationRoots.Names, name => Assert.Contains(world.AllObjects(), o => o.Name == name));
         var shapes = rig.One<SelectShapeController>().shapeButtons;

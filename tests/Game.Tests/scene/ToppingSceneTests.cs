@@ -81,7 +81,7 @@ public sealed class ToppingSceneTests(GpuFixture gpu)
 
         var placed = Assert.Single(ToppingCakes.toppings);
         Assert.True(placed.GetComponent<ToppingController>()!.IsStuck);
-        Assert.Same(rig.One<CakeModelSelector>().Transform, placed.Transform.Parent);
+        Assert.Same(rig.PourCakes.Transform, placed.Transform.Parent);
         Assert.InRange(placed.Transform.Position.Y, point.Y - 0.3f, point.Y + 0.3f);
         var turntable = rig.One<ResultRotate>().Transform;
         var before = placed.Transform.Position - turntable.Position;

@@ -5,7 +5,8 @@ namespace Velmora;
 
 /// <summary>
 /// On a camera that covers the whole screen while its object is shown (the photo booth's): the other camera rests
-/// meanwhile, so the scene is not drawn twice a frame, and draws again once this object is hidden.
+/// meanwhile, so the scene is not drawn twice a frame, and draws again once this object and every other hand-off
+/// of the same camera are hidden.
 /// </summary>
 public sealed class CameraHandOff : Component
 {
@@ -22,7 +23,8 @@ public sealed class CameraHandOff : Component
 
     protected override void OnDisable()
     {
-        if (other is not null)
+        // Two screens may rest the same camera at once for a frame (one hides as the other shows): the last one wakes it.
+        if (other is not null && !World.FindAll<CameraHandOff>().Any(h => h != this && h.other == other && h.IsActiveAndEnabled))
         {
             other.Enabled = true;
         }
