@@ -13,9 +13,13 @@ internal static class TargetStack
     private static readonly Stack<Binding?> Saved = new();
     private static Binding? current;
 
-    /// <summary>Binds a render target with a viewport covering all of it.</summary>
-    public static Scope Push(RenderTarget target) =>
-        Push(new Binding(target.Framebuffer, 0, 0, target.Width, target.Height));
+    /// <summary>Binds a render target with a viewport covering all of it; from here on its texels may change.</summary>
+    public static Scope Push(RenderTarget target)
+    {
+        var scope = Push(new Binding(target.Framebuffer, 0, 0, target.Width, target.Height));
+        target.MarkWritten();
+        return scope;
+    }
 
     /// <summary>Binds the window with a viewport in GL pixels (origin bottom left).</summary>
     public static Scope PushScreen(int x, int y, int width, int height) => Push(new Binding(0, x, y, width, height));

@@ -44,10 +44,11 @@ public sealed partial class MilkChocoTrigger
         Blit.Copy(_bufferRender!, _milk!);
         Blit.Pass(_dataTex1!, _bufferRender!, spreadMaterial);
         Blit.Copy(_bufferRender!, _dataTex1!);
+        stateEmpty = false;
         Blit.Pass(_dataTex1!, _outputRender2!, outputMaterial);
         Blit.Copy(_dataTex1!, _outputRender!);
         Blit.Copy(_outputRender2!, _milk!);
-        Blit.Pass(ChocoTexture, _dataTex1!, initMaterial);
+        EmptyState();
     }
 
     /// <summary>

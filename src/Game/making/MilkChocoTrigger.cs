@@ -66,6 +66,9 @@ public sealed partial class MilkChocoTrigger : Component
     /// <summary>Pieces melted in this run, for the OK highlight.</summary>
     public int count;
 
+    /// <summary>The state holds no melted chocolate (it was emptied and nothing has been stamped since).</summary>
+    private bool stateEmpty;
+
     /// <summary>The chocolate texture in use, or the plain milk when the stage has none yet.</summary>
     private Texture ChocoTexture
     {
@@ -103,7 +106,7 @@ public sealed partial class MilkChocoTrigger : Component
         spreadMaterial.SetFloat("_Thick", BowlThick);
         ShowChocolate(outputMaterial);
         ShowChocolate(bowlRenderer?.Material);
-        Blit.Pass(ChocoTexture, _dataTex1!, initMaterial);
+        EmptyState();
         Blit.Copy(_dataTex1!, _bufferRender!);
         Blit.Pass(_dataTex1!, _outputRender2!, outputMaterial);
         Blit.Copy(_dataTex1!, _outputRender!);
@@ -118,9 +121,25 @@ public sealed partial class MilkChocoTrigger : Component
     /// <summary>Every frame: the published glaze follows the stirred milk.</summary>
     protected override void Update()
     {
-        Blit.Pass(_dataTex1!, _outputRender2!, outputMaterial);
+        if (stateEmpty)
+        {
+            // With nothing melted the compose gives the milk texel for texel, so a copy does; and the copies are left
+            // out altogether in a frame in which nothing was stirred.
+            Blit.Copy(_milk!, _outputRender2!);
+        }
+        else
+        {
+            Blit.Pass(_dataTex1!, _outputRender2!, outputMaterial);
+        }
         Blit.Copy(_dataTex1!, _outputRender!);
         Blit.Copy(_outputRender2!, _milk!);
+    }
+
+    /// <summary>The state with nothing melted, for the next piece.</summary>
+    private void EmptyState()
+    {
+        Blit.Pass(ChocoTexture, _dataTex1!, initMaterial);
+        stateEmpty = true;
     }
 
     /// <summary>The player picked another colour: the bar goes back to its start; what is mixed stays in the milk.</summary>
@@ -138,7 +157,7 @@ public sealed partial class MilkChocoTrigger : Component
         try
         {
             choco?.SetTexture(Material.MainTextureName, ChocoTexture);
-            Blit.Pass(ChocoTexture, _dataTex1!, initMaterial);
+            EmptyState();
             Blit.Copy(_dataTex1!, _bufferRender!);
             Blit.Copy(_outputRender2!, _milk!);
             outputMaterial.SetTexture("_ChocoTex", ChocoTexture);
