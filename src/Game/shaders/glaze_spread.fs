@@ -58,9 +58,14 @@ float quantum(float stored)
 // an angle-like coordinate (0–4 per turn), cheap enough to evaluate for every texel.
 float aroundNoise(vec2 d)
 {
-    float turn = d.y >= 0.0
-        ? (d.x >= 0.0 ? d.y / (d.x + d.y) : 1.0 - d.x / (d.y - d.x))
-        : (d.x < 0.0 ? 2.0 - d.y / (-d.x - d.y) : 3.0 + d.x / (d.x - d.y));
+    // Per quadrant: quarter + sign × numerator / denominator, with one division for whichever quadrant d is in.
+    bool up = d.y >= 0.0;
+    bool right = d.x >= 0.0;
+    bool yOverSum = up == right;
+    float numerator = yOverSum ? d.y : d.x;
+    float denominator = up ? (right ? d.x + d.y : d.y - d.x) : (right ? d.x - d.y : -d.x - d.y);
+    float quarter = up ? (right ? 0.0 : 1.0) : (right ? 3.0 : 2.0);
+    float turn = quarter + (yOverSum == up ? 1.0 : -1.0) * (numerator / denominator);
     return 0.6 * abs(fract(turn * 9.25) * 2.0 - 1.0) + 0.4 * abs(fract(turn * 22.25 + 0.37) * 2.0 - 1.0);
 }
 
@@ -94,7 +99,10 @@ float moved(Texel from, Texel to)
     float excess = max(from.surface - to.surface - Yield, 0.0);
     float amount = min(excess * min(MaxShare, Mobility * from.layers), 0.25 * from.mobile) * _Threshold;
     float step = max(quantum(from.state.a), quantum(to.state.a));
-    return floor(amount / step) * step;
+    // The step is a power of two, so its reciprocal (exponent mirrored in the bits) is exact and the product equals
+    // the quotient, without a division.
+    float perStep = uintBitsToFloat(0x7F000000u - floatBitsToUint(step));
+    return floor(amount * perStep) * step;
 }
 
 float segmentDistance(vec2 p, vec2 a, vec2 b)
