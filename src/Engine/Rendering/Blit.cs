@@ -48,8 +48,11 @@ public static class Blit
         {
             return;
         }
+        // The source's version from before the copy: a source that was bound when the copy began is bound again after
+        // it, which moves its version on, so the record never vouches for a target that may still be drawn into.
+        var sourceVersion = source.ContentVersion;
         Copy(source, destination, Vector2.One, Vector2.Zero);
-        destination.LastCopy = new CopyRecord(source, source.ContentVersion, destination.ContentVersion);
+        destination.LastCopy = new CopyRecord(source, sourceVersion, destination.ContentVersion);
     }
 
     /// <summary>A copy that reads the source at uv × <paramref name="scale"/> + <paramref name="offset"/>.</summary>

@@ -19,6 +19,7 @@ public sealed class BlitCopySkipTests(GpuFixture gpu)
     [InlineData("target passed into since", 1)]
     [InlineData("copied back into a target of another size", 1)]
     [InlineData("after a scaled copy", 1)]
+    [InlineData("copied out of the bound target, which is then drawn into", 1)]
     public void ACopyIsLeftOutOnlyWhenTheTargetAlreadyHoldsTheSourceTexelForTexel(string history, int passes)
     {
         var (counted, source, target) = gpu.Run(() =>
@@ -61,9 +62,17 @@ public sealed class BlitCopySkipTests(GpuFixture gpu)
                 Blit.Fill(small, Green);
                 Blit.Copy(small, b);
                 return (b, small);
-            default:
+            case "after a scaled copy":
                 Blit.Copy(a, b, new Vector2(0.5f), Vector2.Zero);
                 return (b, a);
+            default:
+                Blit.Fill(small, Green);
+                using (TargetStack.Push(a))
+                {
+                    Blit.Copy(a, b);
+                    Blit.ToCurrent(small, null);
+                }
+                return (a, b);
         }
     }
 }
