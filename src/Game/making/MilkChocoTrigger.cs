@@ -66,9 +66,6 @@ public sealed partial class MilkChocoTrigger : Component
     /// <summary>Pieces melted in this run, for the OK highlight.</summary>
     public int count;
 
-    /// <summary>The state holds no melted chocolate (it was emptied and nothing has been stamped since).</summary>
-    private bool stateEmpty;
-
     /// <summary>The chocolate texture in use, or the plain milk when the stage has none yet.</summary>
     private Texture ChocoTexture
     {
@@ -121,26 +118,16 @@ public sealed partial class MilkChocoTrigger : Component
     /// <summary>Every frame: the published glaze follows the stirred milk.</summary>
     protected override void Update()
     {
-        if (stateEmpty)
-        {
-            // With nothing melted the compose gives the milk texel for texel, so a copy does; and the copies are left
-            // out altogether in a frame in which nothing was stirred.
-            Blit.Copy(_milk!, _outputRender2!);
-        }
-        else
-        {
-            Blit.Pass(_dataTex1!, _outputRender2!, outputMaterial);
-        }
+        // Between melts the state is empty (a melt stamps its piece into the display copy and empties the state again),
+        // and with nothing melted the compose gives the milk texel for texel: a copy does the same, and the copies are
+        // left out altogether in a frame in which nothing was stirred.
+        Blit.Copy(_milk!, _outputRender2!);
         Blit.Copy(_dataTex1!, _outputRender!);
         Blit.Copy(_outputRender2!, _milk!);
     }
 
     /// <summary>The state with nothing melted, for the next piece.</summary>
-    private void EmptyState()
-    {
-        Blit.Pass(ChocoTexture, _dataTex1!, initMaterial);
-        stateEmpty = true;
-    }
+    private void EmptyState() => Blit.Pass(ChocoTexture, _dataTex1!, initMaterial);
 
     /// <summary>The player picked another colour: the bar goes back to its start; what is mixed stays in the milk.</summary>
     public void ChangeChoco()
