@@ -111,6 +111,9 @@ public sealed partial class MilkChocoTrigger : Component
         Status.renderTexture = _outputRender2;
         Status.breakOneChoco.RemoveAll();
         Status.breakOneChoco.Add(BreakOneChoco);
+        // The spoon drags the milk into the published glaze and copies it back: the bowl's per-frame compose then finds
+        // the two equal and has nothing left to do, one copy fewer in every stirred frame.
+        milkPullController.buff = _outputRender2;
         milkPullController.init(_milk!);
         ChangeChoco();
     }

@@ -51,9 +51,9 @@ public sealed class StirGpuTests(GpuFixture gpu)
 
     [Theory]
     [InlineData(0, 0)]
-    [InlineData(1, 3)]
-    [InlineData(50, 3)]
-    public void AStirringFrameCostsOnePassAndTwoCopiesWhateverTheSegmentCountAndAStillFrameNone(int segments, int passes)
+    [InlineData(1, 2)]
+    [InlineData(50, 2)]
+    public void AStirringFrameCostsOnePassAndOneCopyWhateverTheSegmentCountAndAStillFrameNone(int segments, int passes)
     {
         var counted = gpu.Run(() =>
         {
