@@ -38,6 +38,8 @@ const float PourScale = 6.0;  // layers per second under the centre of a still s
 const ivec2 Dirs[4] = ivec2[4](ivec2(1, 0), ivec2(0, 1), ivec2(-1, 0), ivec2(0, -1));
 
 ivec2 size;
+// 1 / size, worked out once: the targets are 512², a power of two, so multiplying by it is dividing exactly.
+vec2 perTexel;
 
 // Rounds to the nearest 16-bit float: some drivers truncate when they store half floats, and a bias of half a
 // step on every write would drain the glaze a little each frame. Values already on the grid store exactly.
@@ -83,7 +85,7 @@ Texel texelAt(ivec2 p)
     t.state = texelFetch(_MainTex, clamp(p, ivec2(0), size - 1), 0);
     t.state.a = max(t.state.a, 0.0);
     t.layers = t.state.a / _Threshold;
-    vec2 d = (vec2(p) + 0.5) / vec2(size) - 0.5;
+    vec2 d = (vec2(p) + 0.5) * perTexel - 0.5;
     float past = max(length(d) - _Rim, 0.0);
     float film = Stick * (1.0 + DripSpread * (aroundNoise(d) - 0.5) * smoothstep(0.0, 0.02, past));
     t.surface = t.layers - Gravity * past;
@@ -115,6 +117,7 @@ float segmentDistance(vec2 p, vec2 a, vec2 b)
 void main()
 {
     size = textureSize(_MainTex, 0);
+    perTexel = 1.0 / vec2(size);
     ivec2 c = ivec2(gl_FragCoord.xy);
     Texel self = texelAt(c);
     float h = self.state.a;
@@ -131,7 +134,7 @@ void main()
     vec3 colour = h + gained > 1e-7 ? (self.state.rgb * h + carried) / (h + gained) : self.state.rgb;
     h += gained;
 
-    vec2 uv = (vec2(c) + 0.5) / vec2(size);
+    vec2 uv = (vec2(c) + 0.5) * perTexel;
     if (_IsHit > 0.5)
     {
         vec2 a = _ObjectPosition2.xy;
