@@ -25,10 +25,16 @@ internal static class BenchRun
             "--audio", "off",
             "--msaa", s.MsaaSamples.ToString(c),
             "--data-dir", Path.Combine(s.OutputDirectory, "data"),
+            // The bot shares its photo: into the run's own folder, never the user's pictures.
+            "--pictures-dir", Path.Combine(s.OutputDirectory, "pictures"),
         };
         AddIfSet(args, "--showcase", s.Showcase);
         AddIfSet(args, "--script", s.Script);
         AddIfSet(args, "--autoplay", s.Autoplay?.ToString(c));
+        if (s.Stress)
+        {
+            args.Add("--autoplay-stress");
+        }
         ChildProcess.Run(s.DesktopProgram, args, s.Threads);
         var game = FrameStatsFile.Read(gamePath);
 

@@ -5,6 +5,7 @@ internal sealed record BenchSettings(
     string? Showcase,
     string? Script,
     int? Autoplay,
+    bool Stress,
     double Seconds,
     float Step,
     int Threads,

@@ -11,6 +11,7 @@ internal static class Program
         var showcase = new Option<string?>("--showcase") { HelpName = "NAME", Description = "Showcase scene to measure (default: engine, unless a script or autoplay is given)." };
         var script = new Option<string?>("--script") { HelpName = "FILE", Description = "Input script to play during the run." };
         var autoplay = new Option<int?>("--autoplay") { HelpName = "STAGES", Description = "Stages for the autoplay bot to play." };
+        var stress = new Option<bool>("--stress") { Description = "With --autoplay: the bot loads the stations to their limits (150 toppings, a dust dab every frame, a fast line)." };
         var seconds = new Option<double>("--seconds") { Description = "Game seconds to run.", DefaultValueFactory = _ => 10 };
         var step = new Option<float>("--step") { Description = "Fixed step in seconds.", DefaultValueFactory = _ => 1f / 60f };
         var threads = new Option<int>("--threads") { Description = "LP_NUM_THREADS for llvmpipe.", DefaultValueFactory = _ => 8 };
@@ -21,7 +22,7 @@ internal static class Program
 
         var root = new RootCommand("Velmora frame-time bench: runs the program with a fixed step and prints frame figures beside an empty raylib frame.")
         {
-            showcase, script, autoplay, seconds, step, threads, msaa, warmup, output, desktop,
+            showcase, script, autoplay, stress, seconds, step, threads, msaa, warmup, output, desktop,
         };
         root.SetAction(r =>
         {
@@ -31,6 +32,7 @@ internal static class Program
                 r.GetValue(showcase) ?? (noInput ? "engine" : null),
                 r.GetValue(script) is { } s ? Path.GetFullPath(s) : null,
                 r.GetValue(autoplay),
+                r.GetValue(stress),
                 r.GetValue(seconds),
                 r.GetValue(step),
                 r.GetValue(threads),

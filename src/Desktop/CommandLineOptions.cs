@@ -62,6 +62,12 @@ internal static class CommandLineOptions
             Description = "Let the bot play this many whole stages through the real input path.",
             CustomParser = r => OptionValues.WholeNumber(r, "--autoplay", min: 1),
         };
+        var pictures = Text("--pictures-dir", "DIR",
+            $"Pictures directory whose {ShareExportFolder.DefaultName} folder receives shared photos (default: the user's pictures directory; with --autoplay, the data directory's {DesktopServices.AutoplayPictures}).");
+        var stress = new Option<bool>("--autoplay-stress")
+        {
+            Description = "With --autoplay: load the stations to their limits (the topping station with 150 models, a dust dab every frame and a fast line), for the bench.",
+        };
         var ads = Choice("--ads", AdsModes, "Rewarded videos: shown after a delay, granted at once, or never available.");
         var audio = Choice("--audio", AudioModes, "Open the sound device (auto: only when not running with --fixed-step).");
         var msaa = Choice("--msaa", [.. GameWindow.MsaaChoices.Select(n => n.ToString(CultureInfo.InvariantCulture))],
@@ -69,7 +75,7 @@ internal static class CommandLineOptions
 
         var root = new RootCommand("Velmora: crush, glaze, decorate and photograph cakes.")
         {
-            dataDir, fixedStep, seed, script, screenshots, exitAfter, frameStats, showcase, autoplay, ads, audio, msaa,
+            dataDir, fixedStep, seed, script, screenshots, exitAfter, frameStats, showcase, autoplay, stress, pictures, ads, audio, msaa,
         };
         LaunchOptions? options = null;
         root.SetAction(r => options = new LaunchOptions
@@ -83,6 +89,8 @@ internal static class CommandLineOptions
             FrameStatsPath = r.GetValue(frameStats),
             Showcase = r.GetValue(showcase),
             AutoplayStages = r.GetValue(autoplay),
+            PicturesDirectory = r.GetValue(pictures),
+            AutoplayStress = r.GetValue(stress),
             Ads = Enum.Parse<RewardedVideoMode>(r.GetValue(ads)!, ignoreCase: true),
             Audio = r.GetValue(audio) switch { "on" => true, "off" => false, _ => null },
             MsaaSamples = int.Parse(r.GetValue(msaa)!, CultureInfo.InvariantCulture),

@@ -8,6 +8,7 @@ internal static class GameScene
     public static void Build(World world, Engine.Platform.LaunchOptions options, string dataDirectory)
     {
         DesktopServices.Register(world, options, dataDirectory);
+        world.Services.SetOwned(new PhotoSavesAtExit());
         GameSceneBuilder.Build(world, dataDirectory);
     }
 }

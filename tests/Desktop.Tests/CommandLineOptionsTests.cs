@@ -18,14 +18,14 @@ public sealed class CommandLineOptionsTests
         {
             var options = Accept(
                 "--data-dir", "/tmp/v", "--fixed-step", "0.016", "--seed", "-7", "--script", script, "--screenshots", "shots",
-                "--exit-after", "3", "--frame-stats", "f.csv", "--showcase", "Glaze", "--autoplay", "2", "--ads", "unavailable", "--audio", "on", "--msaa", "4");
+                "--exit-after", "3", "--frame-stats", "f.csv", "--showcase", "Glaze", "--autoplay", "2", "--autoplay-stress", "--pictures-dir", "/tmp/p", "--ads", "unavailable", "--audio", "on", "--msaa", "4");
 
             Assert.Equal(
                 new LaunchOptions
                 {
                     DataDirectory = "/tmp/v", FixedStep = 0.016f, Seed = -7, ScriptPath = script, ScreenshotDirectory = "shots",
-                    ExitAfter = 3, FrameStatsPath = "f.csv", Showcase = "glaze", AutoplayStages = 2, Ads = RewardedVideoMode.Unavailable, Audio = true,
-                    MsaaSamples = 4,
+                    ExitAfter = 3, FrameStatsPath = "f.csv", Showcase = "glaze", AutoplayStages = 2, PicturesDirectory = "/tmp/p", Ads = RewardedVideoMode.Unavailable, Audio = true,
+                    MsaaSamples = 4, AutoplayStress = true,
                 },
                 options);
         }
@@ -93,7 +93,7 @@ public sealed class CommandLineOptionsTests
         var (options, exitCode) = CommandLineOptions.Parse(["--help"], Showcases, output, error);
 
         Assert.Equal((null, 0), (options, exitCode));
-        foreach (var name in new[] { "--data-dir", "--fixed-step", "--seed", "--script", "--screenshots", "--exit-after", "--frame-stats", "--showcase", "--autoplay", "--ads", "--audio", "--msaa" })
+        foreach (var name in new[] { "--data-dir", "--fixed-step", "--seed", "--script", "--screenshots", "--exit-after", "--frame-stats", "--showcase", "--autoplay", "--pictures-dir", "--ads", "--audio", "--msaa" })
         {
             Assert.Contains(name, output.ToString(), StringComparison.Ordinal);
         }

@@ -35,6 +35,12 @@ public sealed record LaunchOptions
     /// <summary>Number of whole stages the autoplay bot plays; null to leave the player in charge.</summary>
     public int? AutoplayStages { get; init; }
 
+    /// <summary>The pictures directory whose export folder receives shared photos; null for the user's own.</summary>
+    public string? PicturesDirectory { get; init; }
+
+    /// <summary>Whether the autoplay bot loads its stations to their limits (for the bench) instead of playing them lightly.</summary>
+    public bool AutoplayStress { get; init; }
+
     public RewardedVideoMode Ads { get; init; } = RewardedVideoMode.Simulated;
 
     /// <summary>Multisample count of the window: 0 (the default, see <see cref="GameWindow.DefaultMsaaSamples"/>) or 4.</summary>

@@ -22,6 +22,9 @@ public sealed class AutoplayBot : Component
     /// <summary>Set up in the scene: how many stages to play.</summary>
     public int stages = 1;
 
+    /// <summary>Set up in the scene: load the stations to their limits, for the bench.</summary>
+    public bool stress;
+
     /// <summary>Set up in the scene.</summary>
     public AutoplayScene? scene;
 
@@ -85,7 +88,9 @@ public sealed class AutoplayBot : Component
             {
                 "kudaku" => CrushPlay.Play(this),
                 "kakeru" => PourPlay.Play(this),
-                "topping" => FinishStation(station),
+                "topping" => ToppingPlay.Play(this),
+                "photo" => PhotoPlay.Play(this),
+                "result" => ResultPlay.Play(this),
                 _ => null,
             };
             if (play is null)

@@ -4,7 +4,7 @@ using Velmora.Engine.UI;
 
 namespace Velmora;
 
-/// <summary>What the autoplay bot looks at: the camera it aims through, the title it waits for, and each station's parts.</summary>
+/// <summary>What the autoplay bot looks at: the camera it aims through, the title it waits for, each station's parts, and the booth with the screens after it.</summary>
 public sealed record AutoplayScene(
     Camera Camera,
     GameObject Title,
@@ -12,4 +12,6 @@ public sealed record AutoplayScene(
     CrushStation Crush,
     ChocoChangeController Colours,
     SelectShapeController Shapes,
-    PourStation Pour);
+    PourStation Pour,
+    ToppingPanel Toppings,
+    BoothWiring Booth);

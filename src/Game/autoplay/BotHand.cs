@@ -48,6 +48,13 @@ public sealed class BotHand(World world) : IInputSource, IRunActions
         yield return null;
     }
 
+    /// <summary>Turns the mouse wheel by <paramref name="steps"/> (positive away from the user) in the next frame.</summary>
+    public IEnumerator Wheel(float steps)
+    {
+        finger.Scroll(steps);
+        yield return null;
+    }
+
     /// <summary>A finger held for <paramref name="seconds"/> of game time, following <paramref name="path"/> (0 to 1 over the hold), then lifted.</summary>
     public IEnumerator Drag(Func<float, Vector2> path, float seconds)
     {

@@ -138,6 +138,8 @@ public sealed partial class MilkChocoTrigger : Component
         breakCount = 0;
         if (Chocobar is not null)
         {
+            // A slide still running would carry the reset bar on past its start.
+            World.Tweens.Kill(Chocobar.Transform);
             Chocobar.Transform.Position = chocoPosition;
         }
         if (TargetsMissing())

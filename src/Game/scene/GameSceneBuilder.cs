@@ -24,7 +24,7 @@ public static class GameSceneBuilder
         var system = world.Create("GameSystem");
         var data = system.AddComponent<DataController>(d => d.dataDirectoryPath = dataDirectory);
         system.AddComponent<AdManager>();
-        system.AddComponent<ReviewController>();
+        var review = system.AddComponent<ReviewController>();
         var sounds = SoundBank.Build(world, system.Transform);
 
         var title = TitleScreen.Build(world);
@@ -33,10 +33,16 @@ public static class GameSceneBuilder
         var crush = CrushStation.Build(world, sounds.Break, play.Hints);
         ChocolateBarTemplate.Register(world, crush.BarMaterial);
         var pour = PourStation.Build(world, play.ShapePicker);
-        StationRoots.Build(world);
+        var roots = StationRoots.Build(world);
+        var toppingIcons = ToppingIcons.CreateTargets();
+        var toppingPanel = ToppingPanel.Build(world, play.Canvas.Transform, data, ToppingIcons.Pictures(toppingIcons));
+        var toppings = ToppingStation.Build(world, roots[0], pour, toppingPanel);
+        ToppingIcons.Build(world, toppings.Models, toppingIcons);
+        // After the station's panels, so the stage-1 hand shows over them.
+        TutorialHands.Build(world, play.Canvas.Transform, camera, play.Ok, play.ShapePicker);
         IconRig.Build(world, pour.Shapes, icons);
         // Last, so that the stations in front are drawn first and the table behind them is not shaded twice.
-        KitchenBuilder.Build(world);
+        PhotoStation.HideFromBooth(KitchenBuilder.Build(world));
 
         var scene = system.AddComponent<SceneController>(s =>
         {
@@ -61,23 +67,30 @@ public static class GameSceneBuilder
             f.gohome = play.Fade;
             f.buttonAudio = sounds.Button;
             f.tutorialChange = TutorialData.tutorialChange;
+            f.toppingCanvas = toppingPanel.Root;
+            f.toppingResetButton = group => ToppingCakes.resetButton = group;
         });
+        var booth = BoothWiring.Build(world, roots[1].Transform, pour.Cakes.GameObject, icons, flow, scene, review);
+        booth.Presents.toppingChangeController = toppingPanel.Picker;
         system.AddComponent<StationPhase>(p =>
         {
             p.title = title;
             p.spoon = crush.Spoon;
             p.stream = pour.Jug.milkObject;
+            p.placer = toppings.Placer;
+            p.orbit = booth.Photo.Orbit;
         });
         play.Ok.OnClick.Add(flow.OkPused);
         play.Bar.Restart.OnClick.Add(flow.ResetButtonPush);
         data.popupCanvas = play.NoVideo;
         data.slowHideUI = flow.SlowHideUI;
-        if (world.Services.Find<LaunchOptions>() is { AutoplayStages: { } stages })
+        if (world.Services.Find<LaunchOptions>() is { AutoplayStages: { } stages } launch)
         {
             world.Create("Autoplay").AddComponent<AutoplayBot>(b =>
             {
                 b.stages = stages;
-                b.scene = new AutoplayScene(camera, title, play.Ok, crush, play.ColourPicker, play.ShapePicker, pour);
+                b.stress = launch.AutoplayStress;
+                b.scene = new AutoplayScene(camera, title, play.Ok, crush, play.ColourPicker, play.ShapePicker, pour, toppingPanel, booth);
             });
         }
     }

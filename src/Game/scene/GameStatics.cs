@@ -21,5 +21,10 @@ public static class GameStatics
         chocoSetter.audioEvent.RemoveAll();
         AppUtil.Reset();
         GlobalRunner.Reset();
+        PhotoController.ResetShared();
+        ShareController.Reset();
+        GalleryController.Reset();
+        ToppingData.Reset();
+        ToppingCakes.ResetShared();
     }
 }

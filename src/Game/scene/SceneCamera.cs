@@ -17,7 +17,7 @@ public static class SceneCamera
             c.BackgroundColor = Background;
             c.Near = 0.5f;
             c.Far = 200f;
-            c.CullingMask = ~(1 << ShapeIcons.IconLayer);
+            c.CullingMask = ~((1 << ShapeIcons.IconLayer) | (1 << PhotoBackdrops.Layer));
         });
         camera.GameObject.Tag = Camera.MainCameraTag;
         camera.Transform.Position = SceneController.CamPosis[0];

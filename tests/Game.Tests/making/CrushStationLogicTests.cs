@@ -97,6 +97,21 @@ public sealed class CrushStationLogicTests : IDisposable
     }
 
     [Fact]
+    public void AColourChangeWhileTheBarSlidesLeavesTheBarAtItsStart()
+    {
+        Status.thisStage = 4;
+        bowl.chocoPosition = bar.Transform.Position;
+
+        Break(3);
+        Frames.AdvanceTo(world, 0.4);
+        Assert.InRange(bar.Transform.Position.X, -2.9f, -0.1f);
+        bowl.ChangeChoco();
+        Frames.AdvanceTo(world, 1.5);
+
+        Assert.Equal(Vector3.Zero, bar.Transform.Position);
+    }
+
+    [Fact]
     public void StageTwoWalksTheHintsFromBreakingToStirring()
     {
         Status.thisStage = 2;

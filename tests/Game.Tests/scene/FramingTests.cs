@@ -25,23 +25,28 @@ public sealed class FramingTests
     }
 
     [Theory]
-    [InlineData(0, false, false, "kudaku")]
-    [InlineData(0, true, false, "title")]
-    [InlineData(1, false, true, "kakeru:pour")]
-    [InlineData(6, false, false, "kakeru")]
-    [InlineData(2, false, true, "topping")]
-    [InlineData(8, false, false, "photo")]
-    public void TheFramePhaseNamesTheStationAndWhetherGlazePours(int mode, bool titleShown, bool pouring, string label)
+    [InlineData(0, false, false, false, "kudaku")]
+    [InlineData(0, true, false, false, "title")]
+    [InlineData(1, false, true, false, "kakeru:pour")]
+    [InlineData(6, false, false, false, "kakeru")]
+    [InlineData(2, false, true, true, "topping")]
+    [InlineData(8, false, false, false, "photo")]
+    [InlineData(3, false, false, true, "photo:orbit")]
+    [InlineData(9, false, false, true, "result")]
+    public void TheFramePhaseNamesTheStationAndWhetherGlazePoursOrTheBoothOrbits(int mode, bool titleShown, bool pouring, bool orbiting, string label)
     {
         var world = new World();
         var title = world.Create("title");
         title.SetActive(titleShown);
         var stream = world.Create("stream");
         stream.SetActive(pouring);
+        var orbit = world.Create("booth").AddComponent<PinchInOut>();
+        orbit.Enabled = orbiting;
         var phase = world.Create("phase").AddComponent<StationPhase>(p =>
         {
             p.title = title;
             p.stream = stream;
+            p.orbit = orbit;
         });
         Status.mode = mode;
         try
