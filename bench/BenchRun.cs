@@ -16,6 +16,12 @@ internal static class BenchRun
         var gamePath = Path.Combine(s.OutputDirectory, "game-frames.csv");
         var emptyPath = Path.Combine(s.OutputDirectory, "empty-frames.csv");
         var c = CultureInfo.InvariantCulture;
+        // Every run starts as a first launch: a stage played by an earlier run would move this one on to the next.
+        var data = Path.Combine(s.OutputDirectory, "data");
+        if (Directory.Exists(data))
+        {
+            Directory.Delete(data, recursive: true);
+        }
 
         var args = new List<string>
         {
@@ -24,7 +30,7 @@ internal static class BenchRun
             "--frame-stats", gamePath,
             "--audio", "off",
             "--msaa", s.MsaaSamples.ToString(c),
-            "--data-dir", Path.Combine(s.OutputDirectory, "data"),
+            "--data-dir", data,
             // The bot shares its photo: into the run's own folder, never the user's pictures.
             "--pictures-dir", Path.Combine(s.OutputDirectory, "pictures"),
         };

@@ -35,8 +35,25 @@ public static class Blit
         PassesThisFrame++;
     }
 
-    /// <summary>Resamples <paramref name="source"/> into all of <paramref name="destination"/>.</summary>
-    public static void Copy(Texture source, RenderTarget destination) => Copy(source, destination, Vector2.One, Vector2.Zero);
+    /// <summary>
+    /// Resamples <paramref name="source"/> into all of <paramref name="destination"/>. A copy that would change nothing
+    /// is left out: when neither has been written since the destination was copied from the source, or since the
+    /// source was copied from the destination at the same size and format (a copy between those is exact).
+    /// </summary>
+    public static void Copy(Texture source, RenderTarget destination)
+    {
+        ArgumentNullException.ThrowIfNull(source);
+        ArgumentNullException.ThrowIfNull(destination);
+        if (AlreadyEqual(source, destination))
+        {
+            return;
+        }
+        // The source's version from before the copy: a source that was bound when the copy began is bound again after
+        // it, which moves its version on, so the record never vouches for a target that may still be drawn into.
+        var sourceVersion = source.ContentVersion;
+        Copy(source, destination, Vector2.One, Vector2.Zero);
+        destination.LastCopy = new CopyRecord(source, sourceVersion, destination.ContentVersion);
+    }
 
     /// <summary>A copy that reads the source at uv × <paramref name="scale"/> + <paramref name="offset"/>.</summary>
     public static void Copy(Texture source, RenderTarget destination, Vector2 scale, Vector2 offset)
@@ -75,6 +92,11 @@ public static class Blit
         DrawQuad(source, material ?? copy!, target: null);
         PassesThisFrame++;
     }
+
+    private static bool AlreadyEqual(Texture source, RenderTarget destination) =>
+        destination.LastCopy is { } into && into.Holds(source, destination)
+        || source is RenderTarget from && from.LastCopy is { } back && back.Holds(destination, from)
+            && from.Width == destination.Width && from.Height == destination.Height && from.Format == destination.Format;
 
     internal static void BeginFrame() => PassesThisFrame = 0;
 

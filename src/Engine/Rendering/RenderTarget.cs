@@ -31,6 +31,9 @@ public sealed class RenderTarget : Texture
     /// <summary>The colour texture: this target itself, for callers that read better with it.</summary>
     public Texture Texture => this;
 
+    /// <summary>The copy that last filled this target, for telling whether another copy would change anything.</summary>
+    internal CopyRecord? LastCopy { get; set; }
+
     internal uint Framebuffer => IsDisposed ? throw new ObjectDisposedException(nameof(RenderTarget)) : framebuffer;
 
     /// <summary>A colour-only target for passes, 16-bit float RGBA where the device renders to it.</summary>

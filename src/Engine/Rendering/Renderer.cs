@@ -6,7 +6,8 @@ namespace Velmora.Engine.Rendering;
 
 /// <summary>
 /// Presents a world's frame: begins drawing, clears the window to black, draws every active, enabled
-/// camera in depth order (ties in creation order), each followed by OnPostRender of the active, enabled
+/// camera in depth order (ties in creation order; a camera that draws into the window is left out while an opaque
+/// interface graphic covers all of it), each followed by OnPostRender of the active, enabled
 /// components on its object with its output still bound; then the interface; then <see cref="FrameDrawn"/>;
 /// then presents. Counts of passes and draw calls cover the whole frame since the previous present.
 /// </summary>
@@ -32,9 +33,15 @@ public sealed class Renderer : IFramePresenter
         Raylib.BeginDrawing();
         Raylib.ClearBackground(Raylib_cs.Color.Black);
         var cameras = world.FindAll<Camera>().Where(c => c.IsActiveAndEnabled).OrderBy(c => c.Depth).ToList();
+        // Under an interface that hides the whole window (a title card), cameras drawing into the window would be
+        // drawn for nothing; cameras with a target of their own still draw.
+        var hidden = world.Ui.CoversWindow();
         foreach (var camera in cameras)
         {
-            SceneDrawer.Draw(camera);
+            if (!hidden || camera.TargetTexture is not null)
+            {
+                SceneDrawer.Draw(camera);
+            }
             using (SceneDrawer.PushOutput(camera))
             {
                 foreach (var component in camera.GameObject.Components.Where(c => c.IsActiveAndEnabled).ToList())

@@ -7,7 +7,7 @@ namespace Velmora.Engine.Rendering;
 /// Draws one camera's view: binds its output (target or window viewport), clears as the camera asks, then
 /// draws the visible mesh renderers of its culling mask and the merged meshes of its static batches (those whose
 /// bounds lie wholly outside the view are left out): opaque
-/// surfaces grouped by material in scene order, then blended ones from far to near without writing depth.
+/// surfaces from near to far, then blended ones from far to near without writing depth.
 /// Image effects on the camera's object, if any, run after.
 /// </summary>
 internal static class SceneDrawer
@@ -63,8 +63,9 @@ internal static class SceneDrawer
         Rlgl.EnableDepthTest();
         Rlgl.EnableDepthMask();
         Rlgl.DisableColorBlend();
-        // Grouped by material (first appearance order) so that each is bound once; depth makes the order moot.
-        Opaque.Sort(DrawItem.ByGroup);
+        // Near to far: where something near hides the table or the wall behind it, the depth test rejects those pixels
+        // before they are shaded, which on a software rasteriser is most of a frame's cost. Depth makes the picture the same.
+        Opaque.Sort(DrawItem.NearToFar);
         foreach (var item in Opaque)
         {
             binding.Draw(item);
@@ -146,7 +147,8 @@ internal static class SceneDrawer
             {
                 Groups[material] = group = Groups.Count;
             }
-            Opaque.Add(new DrawItem(mesh, material, model, mvp, group, 0f, sequence));
+            var middle = Vector3.Transform(mesh.Bounds.Center, model);
+            Opaque.Add(new DrawItem(mesh, material, model, mvp, group, Vector3.DistanceSquared(middle, frame.CameraPosition), sequence));
         }
         else
         {

@@ -13,12 +13,14 @@ internal static class TargetStack
     private static readonly Stack<Binding?> Saved = new();
     private static Binding? current;
 
-    /// <summary>Binds a render target with a viewport covering all of it.</summary>
-    public static Scope Push(RenderTarget target) =>
-        Push(new Binding(target.Framebuffer, 0, 0, target.Width, target.Height));
+    /// <summary>
+    /// Binds a render target with a viewport covering all of it. Whenever a target becomes the bound one (here, or
+    /// again when what was pushed over it is popped) its content version moves on: whatever draws next may change it.
+    /// </summary>
+    public static Scope Push(RenderTarget target) => Push(new Binding(target.Framebuffer, 0, 0, target.Width, target.Height, target));
 
     /// <summary>Binds the window with a viewport in GL pixels (origin bottom left).</summary>
-    public static Scope PushScreen(int x, int y, int width, int height) => Push(new Binding(0, x, y, width, height));
+    public static Scope PushScreen(int x, int y, int width, int height) => Push(new Binding(0, x, y, width, height, null));
 
     /// <summary>The viewport now bound, in GL pixels (origin bottom left).</summary>
     public static (int X, int Y, int Width, int Height) CurrentViewport =>
@@ -46,6 +48,7 @@ internal static class TargetStack
 
     private static void Apply(Binding? binding)
     {
+        binding?.Target?.MarkWritten();
         if (binding is not { } b)
         {
             Rlgl.DisableFramebuffer();
@@ -63,7 +66,7 @@ internal static class TargetStack
         Rlgl.Viewport(b.X, b.Y, b.Width, b.Height);
     }
 
-    private readonly record struct Binding(uint Framebuffer, int X, int Y, int Width, int Height);
+    private readonly record struct Binding(uint Framebuffer, int X, int Y, int Width, int Height, RenderTarget? Target);
 
     /// <summary>Pops its binding when disposed.</summary>
     public readonly struct Scope : IDisposable

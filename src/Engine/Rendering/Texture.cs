@@ -28,6 +28,9 @@ public class Texture : IDisposable
 
     public int Width { get; }
 
+    /// <summary>Grows whenever the texels may have changed: an upload, or any pass or camera drawing into a target.</summary>
+    internal int ContentVersion { get; private set; }
+
     public int Height { get; }
 
     public TextureFormat Format { get; }
@@ -96,10 +99,13 @@ public class Texture : IDisposable
         {
             Rlgl.UpdateTexture(Id, 0, 0, Width, Height, PixelFormat.UncompressedR8G8B8A8, data);
         }
+        MarkWritten();
     }
 
     /// <summary>Every texel read back from the GPU, rows from the top as seen; float formats keep values outside 0–1.</summary>
     public Color[] ReadPixels() => TexelReader.ReadColors(this);
+
+    internal void MarkWritten() => ContentVersion++;
 
     public void Dispose()
     {

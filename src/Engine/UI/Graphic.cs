@@ -25,6 +25,17 @@ public abstract class Graphic : UiComponent, IFadable
     /// <summary>The button whose press and disabled tints this graphic shows, when it is not on the button's own object.</summary>
     internal Button? TintedBy { get; set; }
 
+    /// <summary>The colour it is drawn in at <paramref name="node"/>: its own, tinted by its button, faded by its canvas groups.</summary>
+    internal Color ShownColor(UiNode node)
+    {
+        var tint = (TintedBy ?? FindOn<Button>(GameObject))?.Tint ?? Color.White;
+        var c = Color;
+        return new Color(c.R * tint.R, c.G * tint.G, c.B * tint.B, Math.Clamp(c.A * tint.A * node.Alpha, 0f, 1f));
+    }
+
+    /// <summary>Whether, drawn in a fully opaque colour, this graphic hides every pixel of its rectangle.</summary>
+    internal virtual bool FillsRect => false;
+
     /// <summary>Draws into the element's rectangle (local units, y up); <paramref name="color"/> has tint and alpha applied.</summary>
     internal abstract void Draw(UiPainter painter, Rect rect, Color color);
 }

@@ -20,6 +20,8 @@ public sealed class Image : Graphic
         set => cornerRadius = Math.Max(0f, value);
     }
 
+    internal override bool FillsRect => Sprite is null && cornerRadius <= 0f;
+
     internal override void Draw(UiPainter painter, Rect rect, Color color) =>
         painter.Fill(rect, color, cornerRadius, UiPainter.Usable(Sprite), UiPainter.FullUv);
 }

@@ -70,7 +70,7 @@ internal sealed partial class UiPainter
             return;
         }
         RoundedOutline(box, r);
-        FillRounded(paint, box.Center, texture, 1f / pixelsPerUnit);
+        FillRounded(paint, box, r, texture, 1f / pixelsPerUnit);
     }
 
     /// <summary>Draws laid-out lines of text into a local rectangle (y up), shifted by an offset in local units (y up).</summary>

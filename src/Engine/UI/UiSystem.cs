@@ -22,6 +22,9 @@ public sealed class UiSystem
     private Vector2 screenSize = DefaultScreenSize;
     private bool pressedOver;
 
+    /// <summary>The frame whose layout <see cref="CoversWindow"/> collected, for <see cref="Draw"/> to reuse; −1 for none.</summary>
+    private long laidOutFrame = -1;
+
     internal UiSystem(World world) => this.world = world;
 
     /// <summary>
@@ -119,13 +122,33 @@ public sealed class UiSystem
         {
             return;
         }
-        tree.Collect(list, screenSize.Y, pressedOver ? PressedButton : null);
+        if (laidOutFrame != world.Clock.FrameCount)
+        {
+            tree.Collect(list, screenSize.Y, pressedOver ? PressedButton : null);
+        }
+        laidOutFrame = -1;
         painter.Begin();
         foreach (var node in tree.Nodes)
         {
             DrawGraphics(painter, node);
         }
         painter.End();
+    }
+
+    /// <summary>
+    /// Whether an opaque, square-cornered, untextured graphic covers the whole window this frame, so that nothing drawn
+    /// into the window before the interface can show. Lays the interface out for this frame's <see cref="Draw"/>.
+    /// </summary>
+    public bool CoversWindow()
+    {
+        var list = Ordered();
+        if (list.Count == 0)
+        {
+            return false;
+        }
+        tree.Collect(list, screenSize.Y, pressedOver ? PressedButton : null);
+        laidOutFrame = world.Clock.FrameCount;
+        return WindowCover.Any(tree.Nodes, screenSize);
     }
 
     internal bool IsHolding(Button button) => pressedOver && PressedButton == button;
@@ -158,9 +181,7 @@ public sealed class UiSystem
             {
                 continue;
             }
-            var tint = (graphic.TintedBy ?? UiComponent.FindOn<Button>(gameObject))?.Tint ?? Color.White;
-            var c = graphic.Color;
-            var color = new Color(c.R * tint.R, c.G * tint.G, c.B * tint.B, Math.Clamp(c.A * tint.A * node.Alpha, 0f, 1f));
+            var color = graphic.ShownColor(node);
             if (color.A <= 0f)
             {
                 continue;

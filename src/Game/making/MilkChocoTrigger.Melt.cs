@@ -40,14 +40,17 @@ public sealed partial class MilkChocoTrigger
             Status.OkHighLight.Raise();
             count = -1000;
         }
+        // Marble the milk, stamp the piece into the state, compose the two, keep the stamped state as the display copy,
+        // make the composition the milk and empty the state: the same textures in the end as doing each step in place
+        // and copying it back, without the copies. The marbled milk is read from the work target and the stamped state
+        // is written straight into the display copy, where it ends up anyway; the state target itself stays empty.
         Blit.Pass(_milk!, _bufferRender!, milkMarble);
-        Blit.Copy(_bufferRender!, _milk!);
-        Blit.Pass(_dataTex1!, _bufferRender!, spreadMaterial);
-        Blit.Copy(_bufferRender!, _dataTex1!);
-        Blit.Pass(_dataTex1!, _outputRender2!, outputMaterial);
-        Blit.Copy(_dataTex1!, _outputRender!);
+        Blit.Pass(_dataTex1!, _outputRender!, spreadMaterial);
+        outputMaterial.SetTexture("_CakeTex", _bufferRender);
+        Blit.Pass(_outputRender!, _outputRender2!, outputMaterial);
+        outputMaterial.SetTexture("_CakeTex", _milk);
         Blit.Copy(_outputRender2!, _milk!);
-        Blit.Pass(ChocoTexture, _dataTex1!, initMaterial);
+        EmptyState();
     }
 
     /// <summary>

@@ -103,7 +103,7 @@ public sealed partial class MilkChocoTrigger : Component
         spreadMaterial.SetFloat("_Thick", BowlThick);
         ShowChocolate(outputMaterial);
         ShowChocolate(bowlRenderer?.Material);
-        Blit.Pass(ChocoTexture, _dataTex1!, initMaterial);
+        EmptyState();
         Blit.Copy(_dataTex1!, _bufferRender!);
         Blit.Pass(_dataTex1!, _outputRender2!, outputMaterial);
         Blit.Copy(_dataTex1!, _outputRender!);
@@ -111,6 +111,9 @@ public sealed partial class MilkChocoTrigger : Component
         Status.renderTexture = _outputRender2;
         Status.breakOneChoco.RemoveAll();
         Status.breakOneChoco.Add(BreakOneChoco);
+        // The spoon drags the milk into the published glaze and copies it back: the bowl's per-frame compose then finds
+        // the two equal and has nothing left to do, one copy fewer in every stirred frame.
+        milkPullController.buff = _outputRender2;
         milkPullController.init(_milk!);
         ChangeChoco();
     }
@@ -118,10 +121,16 @@ public sealed partial class MilkChocoTrigger : Component
     /// <summary>Every frame: the published glaze follows the stirred milk.</summary>
     protected override void Update()
     {
-        Blit.Pass(_dataTex1!, _outputRender2!, outputMaterial);
+        // Between melts the state is empty (a melt stamps its piece into the display copy and empties the state again),
+        // and with nothing melted the compose gives the milk texel for texel: a copy does the same, and the copies are
+        // left out altogether in a frame in which nothing was stirred.
+        Blit.Copy(_milk!, _outputRender2!);
         Blit.Copy(_dataTex1!, _outputRender!);
         Blit.Copy(_outputRender2!, _milk!);
     }
+
+    /// <summary>The state with nothing melted, for the next piece.</summary>
+    private void EmptyState() => Blit.Pass(ChocoTexture, _dataTex1!, initMaterial);
 
     /// <summary>The player picked another colour: the bar goes back to its start; what is mixed stays in the milk.</summary>
     public void ChangeChoco()
@@ -140,7 +149,7 @@ public sealed partial class MilkChocoTrigger : Component
         try
         {
             choco?.SetTexture(Material.MainTextureName, ChocoTexture);
-            Blit.Pass(ChocoTexture, _dataTex1!, initMaterial);
+            EmptyState();
             Blit.Copy(_dataTex1!, _bufferRender!);
             Blit.Copy(_outputRender2!, _milk!);
             outputMaterial.SetTexture("_ChocoTex", ChocoTexture);

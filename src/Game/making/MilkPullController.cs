@@ -45,7 +45,7 @@ public sealed partial class MilkPullController : Component
     /// <summary>The target that is stirred (the bowl's milk).</summary>
     public RenderTarget? render;
 
-    /// <summary>Work target of the pull pass, made on first use and kept.</summary>
+    /// <summary>Work target of the pull pass, made on first use and kept, unless set up (the bowl hands over its published glaze).</summary>
     public RenderTarget? buff;
 
     public Vector3 defaultPosi;

@@ -52,6 +52,10 @@ public sealed partial class PhotoController : Component
     /// <summary>From the shutter until the booth opens again: a second press must not take a second photo and skip a station.</summary>
     private bool taking;
 
+    /// <summary>The window size the bars are framed for, and the bars as laid out before any framing.</summary>
+    private (int Width, int Height) framedFor;
+    private (Vector2 Up, Vector2 Down, Vector2 FinderMin, Vector2 FinderMax)? unframed;
+
     private int BackdropCount => tables.Count > 0 ? tables.Count : camBacks.Count;
 
     public static void ResetShared() => tableNum = 0;
@@ -101,7 +105,7 @@ public sealed partial class PhotoController : Component
         resultAudio?.Play();
     }
 
-    protected override void Start() => FrameViewfinder(Screen.Width, Screen.Height);
+    protected override void Start() => Reframe();
 
     protected override void OnEnable()
     {
@@ -123,6 +127,10 @@ public sealed partial class PhotoController : Component
 
     protected override void Update()
     {
+        if ((Screen.Width, Screen.Height) != framedFor)
+        {
+            Reframe();
+        }
         if (flushImage is not { GameObject.ActiveSelf: true } flash)
         {
             return;
@@ -154,6 +162,27 @@ public sealed partial class PhotoController : Component
         {
             resultCamera.BackgroundColor = background;
         }
+    }
+
+    /// <summary>
+    /// Frames the booth for the window's shape: the first time from the bars as laid out, after a resize from that
+    /// same layout again, so a window resized while the booth is open is framed as if it had opened at that size.
+    /// </summary>
+    private void Reframe()
+    {
+        if (unframed is var (up, down, finderMin, finderMax))
+        {
+            camraUp?.SizeDelta = up;
+            camraDown?.SizeDelta = down;
+            finder?.OffsetMin = finderMin;
+            finder?.OffsetMax = finderMax;
+        }
+        else
+        {
+            unframed = (camraUp?.SizeDelta ?? default, camraDown?.SizeDelta ?? default, finder?.OffsetMin ?? default, finder?.OffsetMax ?? default);
+        }
+        framedFor = (Screen.Width, Screen.Height);
+        FrameViewfinder(framedFor.Width, framedFor.Height);
     }
 
     /// <summary>Sizes the dark bars and the viewfinder for the screen's shape (canvas units).</summary>

@@ -19,7 +19,8 @@ public static class KitchenBuilder
         var kitchen = world.Create("Kitchen");
         var cloth = KitchenTextures.Gingham().ToTexture();
         cloth.Wrap = WrapMode.Repeat;
-        var table = Solid(world, "Table", kitchen.Transform, MeshFactory.Plane(140f, 90f), SceneMaterials.Lit(Color.White, 0.2f, 0.05f, 0.6f, 0.05f));
+        // A matte cloth: no highlight and no rim, so the table (behind everything) draws with the lit shader's lean build.
+        var table = Solid(world, "Table", kitchen.Transform, MeshFactory.Plane(140f, 90f), SceneMaterials.Lit(Color.White, 0.2f, 0f, 0.6f, 0f));
         table.SharedMaterial!.MainTexture = cloth;
         table.SharedMaterial.SetVector("_MainTex_ST", new Vector4(28f, 18f, 0f, 0f));
         table.Transform.Position = new Vector3(-15f, 0f, 5f);

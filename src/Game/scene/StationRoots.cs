@@ -3,9 +3,8 @@ using Velmora.Engine.Scenes;
 namespace Velmora;
 
 /// <summary>
-/// The roots of the stations that follow the pour: toppings, photo booth and result. They hold nothing yet (their
-/// content is built with those stations); the stage flow moves the camera to their viewpoints and the screen flow
-/// walks through them.
+/// The roots of the stations that follow the pour: toppings, photo booth and result. Each station's builder fills
+/// its root; the stage flow moves the camera to their viewpoints and the screen flow walks through them.
 /// </summary>
 public static class StationRoots
 {

@@ -2,7 +2,8 @@
 // The milk surface in the bowl. Material inputs: _MainTex (bowl state: a = melted chocolate), _CakeTex (the milk),
 // _ChocoTex (the chocolate texture). Engine inputs (per draw): _LightDirection, _LightColor, _AmbientSky,
 // _AmbientGround, _CameraPosition. Shows the milk blended towards the chocolate by the melted amount, as the bowl's
-// result pass does, lit as a calm liquid: soft diffuse, a sharp highlight and a Fresnel sheen.
+// result pass does, lit as a calm liquid: soft diffuse, a sharp highlight and a Fresnel sheen. No pow: gamma 2 (as
+// the lit shader) and exponents by repeated squaring, which a software rasteriser does far faster per pixel.
 
 in vec2 fragTexCoord;
 in vec3 fragNormal;
@@ -20,8 +21,8 @@ uniform vec3 _CameraPosition = vec3(0.0, 0.0, -10.0);
 
 out vec4 finalColor;
 
-vec3 toLinear(vec3 c) { return pow(max(c, vec3(0.0)), vec3(2.2)); }
-vec3 toDisplay(vec3 c) { return pow(max(c, vec3(0.0)), vec3(1.0 / 2.2)); }
+vec3 toLinear(vec3 c) { return c * c; }
+vec3 toDisplay(vec3 c) { return sqrt(max(c, vec3(0.0))); }
 
 void main()
 {
@@ -36,9 +37,17 @@ void main()
     vec3 light = toLinear(_LightColor);
     float wrapped = max(0.0, (dot(n, l) + 0.5) / 1.5);
     vec3 ambient = mix(toLinear(_AmbientGround), toLinear(_AmbientSky), n.y * 0.5 + 0.5);
-    float fresnel = 0.04 + 0.96 * pow(1.0 - max(dot(n, v), 0.0), 5.0);
+    float rim = 1.0 - max(dot(n, v), 0.0);
+    float rim2 = rim * rim;
+    float fresnel = 0.04 + 0.96 * rim2 * rim2 * rim;
+    float nh = max(dot(n, h), 0.0);
+    float nh4 = nh * nh * nh * nh;
+    float nh8 = nh4 * nh4;
+    float nh16 = nh8 * nh8;
+    float nh64 = nh16 * nh16 * nh16 * nh16;
+    float nh128 = nh64 * nh64;
     vec3 color = base * (ambient + light * wrapped * 0.9)
-        + light * (0.9 * pow(max(dot(n, h), 0.0), 220.0) + 0.06 * pow(max(dot(n, h), 0.0), 12.0))
+        + light * (0.9 * nh128 * nh64 * nh16 * nh8 * nh4 + 0.06 * nh8 * nh4)
         + toLinear(_AmbientSky) * fresnel * 0.6;
     color = color / (1.0 + max(color - vec3(0.8), vec3(0.0)));
     finalColor = vec4(toDisplay(color), 1.0);

@@ -38,6 +38,8 @@ const float PourScale = 6.0;  // layers per second under the centre of a still s
 const ivec2 Dirs[4] = ivec2[4](ivec2(1, 0), ivec2(0, 1), ivec2(-1, 0), ivec2(0, -1));
 
 ivec2 size;
+// 1 / size, worked out once: the targets are 512², a power of two, so multiplying by it is dividing exactly.
+vec2 perTexel;
 
 // Rounds to the nearest 16-bit float: some drivers truncate when they store half floats, and a bias of half a
 // step on every write would drain the glaze a little each frame. Values already on the grid store exactly.
@@ -58,9 +60,14 @@ float quantum(float stored)
 // an angle-like coordinate (0–4 per turn), cheap enough to evaluate for every texel.
 float aroundNoise(vec2 d)
 {
-    float turn = d.y >= 0.0
-        ? (d.x >= 0.0 ? d.y / (d.x + d.y) : 1.0 - d.x / (d.y - d.x))
-        : (d.x < 0.0 ? 2.0 - d.y / (-d.x - d.y) : 3.0 + d.x / (d.x - d.y));
+    // Per quadrant: quarter + sign × numerator / denominator, with one division for whichever quadrant d is in.
+    bool up = d.y >= 0.0;
+    bool right = d.x >= 0.0;
+    bool yOverSum = up == right;
+    float numerator = yOverSum ? d.y : d.x;
+    float denominator = up ? (right ? d.x + d.y : d.y - d.x) : (right ? d.x - d.y : -d.x - d.y);
+    float quarter = up ? (right ? 0.0 : 1.0) : (right ? 3.0 : 2.0);
+    float turn = quarter + (yOverSum == up ? 1.0 : -1.0) * (numerator / denominator);
     return 0.6 * abs(fract(turn * 9.25) * 2.0 - 1.0) + 0.4 * abs(fract(turn * 22.25 + 0.37) * 2.0 - 1.0);
 }
 
@@ -78,7 +85,7 @@ Texel texelAt(ivec2 p)
     t.state = texelFetch(_MainTex, clamp(p, ivec2(0), size - 1), 0);
     t.state.a = max(t.state.a, 0.0);
     t.layers = t.state.a / _Threshold;
-    vec2 d = (vec2(p) + 0.5) / vec2(size) - 0.5;
+    vec2 d = (vec2(p) + 0.5) * perTexel - 0.5;
     float past = max(length(d) - _Rim, 0.0);
     float film = Stick * (1.0 + DripSpread * (aroundNoise(d) - 0.5) * smoothstep(0.0, 0.02, past));
     t.surface = t.layers - Gravity * past;
@@ -94,7 +101,10 @@ float moved(Texel from, Texel to)
     float excess = max(from.surface - to.surface - Yield, 0.0);
     float amount = min(excess * min(MaxShare, Mobility * from.layers), 0.25 * from.mobile) * _Threshold;
     float step = max(quantum(from.state.a), quantum(to.state.a));
-    return floor(amount / step) * step;
+    // The step is a power of two, so its reciprocal (exponent mirrored in the bits) is exact and the product equals
+    // the quotient, without a division.
+    float perStep = uintBitsToFloat(0x7F000000u - floatBitsToUint(step));
+    return floor(amount * perStep) * step;
 }
 
 float segmentDistance(vec2 p, vec2 a, vec2 b)
@@ -107,6 +117,7 @@ float segmentDistance(vec2 p, vec2 a, vec2 b)
 void main()
 {
     size = textureSize(_MainTex, 0);
+    perTexel = 1.0 / vec2(size);
     ivec2 c = ivec2(gl_FragCoord.xy);
     Texel self = texelAt(c);
     float h = self.state.a;
@@ -123,7 +134,7 @@ void main()
     vec3 colour = h + gained > 1e-7 ? (self.state.rgb * h + carried) / (h + gained) : self.state.rgb;
     h += gained;
 
-    vec2 uv = (vec2(c) + 0.5) / vec2(size);
+    vec2 uv = (vec2(c) + 0.5) * perTexel;
     if (_IsHit > 0.5)
     {
         vec2 a = _ObjectPosition2.xy;

@@ -8,6 +8,9 @@
 // the height: its central differences tilt the normal, so the edges of puddles and drips catch the light while thick
 // glaze stays smooth. The glaze shades with wrap diffuse, one sharp and one broad highlight and a
 // Schlick Fresnel rim that reflects a soft sky; the bare cake shades matte. The cake shows through thin glaze.
+//
+// Written for a software rasteriser, where every pow is a log and an exp per pixel: colours are linearised with
+// gamma 2 (as the lit shader does), and the highlight exponents are built from repeated squaring.
 
 in vec2 fragTexCoord;
 in vec4 fragColor;
@@ -31,8 +34,8 @@ const float Bump = 0.9;         // normal tilt per unit of coverage difference a
 const float Wrap = 0.45;
 const vec3 WarmShadow = vec3(1.0, 0.93, 0.88);
 
-vec3 toLinear(vec3 c) { return pow(max(c, vec3(0.0)), vec3(2.2)); }
-vec3 toDisplay(vec3 c) { return pow(max(c, vec3(0.0)), vec3(1.0 / 2.2)); }
+vec3 toLinear(vec3 c) { return c * c; }
+vec3 toDisplay(vec3 c) { return sqrt(max(c, vec3(0.0))); }
 
 // Tangent frame from screen derivatives: the directions in which u and v grow over the surface.
 mat2x3 uvFrame(vec3 n, vec3 p, vec2 uv)
@@ -69,9 +72,10 @@ void main()
     {
         n = -n;
     }
+    // One-sided differences over one texel, doubled to the two-texel span of a central difference: two reads, not four.
     vec2 texel = _MainTex_TexelSize.xy;
-    float dhdu = texture(_MainTex, uv + vec2(texel.x, 0.0)).a - texture(_MainTex, uv - vec2(texel.x, 0.0)).a;
-    float dhdv = texture(_MainTex, uv + vec2(0.0, texel.y)).a - texture(_MainTex, uv - vec2(0.0, texel.y)).a;
+    float dhdu = 2.0 * (texture(_MainTex, uv + vec2(texel.x, 0.0)).a - glaze.a);
+    float dhdv = 2.0 * (texture(_MainTex, uv + vec2(0.0, texel.y)).a - glaze.a);
     mat2x3 frame = uvFrame(n, fragPosition, uv);
     vec3 bumped = normalize(n - Bump * 0.5 / max(_Threshold, 1e-3) * (dhdu * frame[0] + dhdv * frame[1]));
 
@@ -89,12 +93,20 @@ void main()
 
     float nh = max(dot(bumped, h), 0.0);
     float lit = step(0.0, nl + 0.1);
-    float highlight = 1.6 * pow(nh, 180.0) + 0.12 * pow(nh, 16.0);
-    float fresnel = 0.04 + 0.96 * pow(1.0 - max(dot(bumped, v), 0.0), 5.0);
+    float nh2 = nh * nh;
+    float nh4 = nh2 * nh2;
+    float nh8 = nh4 * nh4;
+    float nh16 = nh8 * nh8;
+    float nh32 = nh16 * nh16;
+    float nh128 = nh32 * nh32 * nh32 * nh32;
+    float highlight = 1.6 * nh128 * nh32 * nh16 * nh4 + 0.12 * nh16;
+    float rim = 1.0 - max(dot(bumped, v), 0.0);
+    float rim2 = rim * rim;
+    float fresnel = 0.04 + 0.96 * rim2 * rim2 * rim;
     vec3 reflection = sky(reflect(-v, bumped));
     float gloss = smoothstep(0.05, 0.6, coverage);
     color += gloss * (light * highlight * lit + reflection * fresnel * 0.8);
-    color += (1.0 - gloss) * light * 0.04 * pow(nh, 8.0) * lit;
+    color += (1.0 - gloss) * light * 0.04 * nh8 * lit;
 
     // A gentle shoulder keeps highlights from clipping flat.
     color = color / (1.0 + max(color - vec3(0.8), vec3(0.0)));

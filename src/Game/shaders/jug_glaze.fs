@@ -1,7 +1,8 @@
 #version 330
 // Glaze in the jug and the stream that pours from it. Inputs: _MainTex (the glaze picture), _IsHit (1 while
 // pouring: the glaze runs along the stream), _Color (tint). Engine inputs (per draw): _LightDirection, _LightColor,
-// _AmbientSky, _AmbientGround, _CameraPosition, _Time (game seconds). Lit as a glossy liquid.
+// _AmbientSky, _AmbientGround, _CameraPosition, _Time (game seconds). Lit as a glossy liquid, without pow (slow per
+// pixel on a software rasteriser): gamma 2 as the lit shader, exponents by repeated squaring.
 
 in vec2 fragTexCoord;
 in vec4 fragColor;
@@ -23,8 +24,8 @@ out vec4 finalColor;
 
 const float RunSpeed = 1.5;    // texture lengths per second along the stream while pouring
 
-vec3 toLinear(vec3 c) { return pow(max(c, vec3(0.0)), vec3(2.2)); }
-vec3 toDisplay(vec3 c) { return pow(max(c, vec3(0.0)), vec3(1.0 / 2.2)); }
+vec3 toLinear(vec3 c) { return c * c; }
+vec3 toDisplay(vec3 c) { return sqrt(max(c, vec3(0.0))); }
 
 void main()
 {
@@ -43,9 +44,17 @@ void main()
     vec3 light = toLinear(_LightColor);
     float wrapped = max(0.0, (dot(n, l) + 0.4) / 1.4);
     vec3 ambient = mix(toLinear(_AmbientGround), toLinear(_AmbientSky), n.y * 0.5 + 0.5);
-    float fresnel = 0.04 + 0.96 * pow(1.0 - max(dot(n, v), 0.0), 5.0);
+    float rim = 1.0 - max(dot(n, v), 0.0);
+    float rim2 = rim * rim;
+    float fresnel = 0.04 + 0.96 * rim2 * rim2 * rim;
+    float nh = max(dot(n, h), 0.0);
+    float nh2 = nh * nh;
+    float nh4 = nh2 * nh2;
+    float nh8 = nh4 * nh4;
+    float nh32 = nh8 * nh8 * nh8 * nh8;
+    float nh128 = nh32 * nh32 * nh32 * nh32;
     vec3 color = base * (ambient + light * wrapped)
-        + light * (1.2 * pow(max(dot(n, h), 0.0), 160.0) + 0.1 * pow(max(dot(n, h), 0.0), 14.0))
+        + light * (1.2 * nh128 * nh32 + 0.1 * nh8 * nh4 * nh2)
         + toLinear(_AmbientSky) * fresnel * 0.7;
     color = color / (1.0 + max(color - vec3(0.8), vec3(0.0)));
     finalColor = vec4(toDisplay(color), albedo.a);

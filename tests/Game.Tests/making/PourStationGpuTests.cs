@@ -93,9 +93,9 @@ public sealed class PourStationGpuTests(GpuFixture gpu)
 
     [Theory]
     [InlineData(0.01f, 3)]
-    [InlineData(1f / 60f, 5)]
+    [InlineData(1f / 60f, 4)]
     [InlineData(0.04f, 6)]
-    public void APourFrameCostsThreePassesAndTwoOrThreeMoreWhenSlow(float dt, int passes)
+    public void APourFrameCostsThreePassesAndOneOrThreeMoreWhenSlow(float dt, int passes)
     {
         var counted = gpu.Run(() =>
         {

@@ -32,15 +32,34 @@ public sealed class StirGpuTests(GpuFixture gpu)
         Assert.True(wall.Length() < 0.1f, $"the mark at the wall moved by {wall} texels");
     }
 
+    [Fact]
+    public void ThePublishedGlazeIsTheStirredMilk()
+    {
+        var (before, milk, published) = gpu.Run(() =>
+        {
+            using var rig = new BowlRig(new Color(0.3f, 0.2f, 0.1f), Marked(Middle));
+            var before = rig.MilkTexels();
+            rig.Spoon.beforePoint = new Vector2(0.3f, 0.5f);
+            rig.Spoon.Pull(0.5f, 0.5f);
+            Frames.Run(rig.World, 90);
+            return (before, rig.MilkTexels(), rig.Published());
+        });
+
+        Assert.NotEqual(before, milk);
+        Assert.Equal(milk, published);
+    }
+
     [Theory]
-    [InlineData(0, 3)]
-    [InlineData(50, 5)]
-    public void AStirringFrameAddsOnePassAndOneCopyWhateverTheSegmentCount(int segments, int passes)
+    [InlineData(0, 0)]
+    [InlineData(1, 2)]
+    [InlineData(50, 2)]
+    public void AStirringFrameCostsOnePassAndOneCopyWhateverTheSegmentCountAndAStillFrameNone(int segments, int passes)
     {
         var counted = gpu.Run(() =>
         {
             using var rig = new BowlRig(new Color(0.3f, 0.2f, 0.1f));
             rig.Spoon.max = 50;
+            Frames.Run(rig.World, 1, 1f / 120f);
             for (var i = 0; i < segments; i++)
             {
                 rig.Spoon.beforePoint = new Vector2(0.2f + 0.012f * i, 0.5f);

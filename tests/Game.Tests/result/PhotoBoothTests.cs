@@ -85,6 +85,32 @@ public sealed class PhotoBoothTests : IDisposable
         Assert.Equal(0f, finder.AnchoredPosition.Y);
     }
 
+    [Fact]
+    public void AWindowResizedWhileTheBoothIsOpenIsFramedAsIfTheBoothHadOpenedAtThatSize()
+    {
+        (Screen.HeadlessWidth, Screen.HeadlessHeight) = (1080, 1920);
+        var (camraUp, camraDown, finder) = (Rect("Up"), Rect("Down"), Rect("Finder"));
+        camraUp.SizeDelta = new Vector2(1080f, 0f);
+        camraDown.SizeDelta = new Vector2(1080f, 300f);
+        finder.AnchorMin = Vector2.Zero;
+        finder.AnchorMax = Vector2.One;
+        finder.Pivot = new Vector2(0.5f, 0f);
+        finder.SizeDelta = Vector2.Zero;
+        finder.AnchoredPosition = new Vector2(0f, -40f);
+        (Booth.camraUp, Booth.camraDown, Booth.finder) = (camraUp, camraDown, finder);
+        Frames.Run(rig.World, 1);
+        var portrait = (camraUp.SizeDelta, camraDown.SizeDelta, finder.OffsetMax);
+
+        (Screen.HeadlessWidth, Screen.HeadlessHeight) = (1920, 1080);
+        Frames.Run(rig.World, 1);
+        Assert.True(camraUp.SizeDelta.Y < 0f && finder.OffsetMax.Y > 0f);
+
+        (Screen.HeadlessWidth, Screen.HeadlessHeight) = (1080, 1920);
+        Frames.Run(rig.World, 2);
+        Assert.Equal(portrait, (camraUp.SizeDelta, camraDown.SizeDelta, finder.OffsetMax));
+        Assert.Equal(380f, camraDown.SizeDelta.Y, 3);
+    }
+
     [Theory]
     [InlineData(1080, 1920, 420, 1080, 1080)]
     [InlineData(540, 960, 210, 540, 540)]

@@ -33,8 +33,7 @@ public static class ToppingTemplates
             var materials = model.Materials.Select(Lit).ToList();
             var settings = ToppingSettingsTable.Of(model.Number);
             var kabotya = settings.kabotya is { } alternative ? Lit(alternative) : null;
-            var lookShapes = placed.Looks.Select(look => StuckShape.Combined([.. look.Select(part => part.Mesh)])).ToList();
-            world.Templates.Register(ToppingData.ResourcePath + model.Number, (w, parent) => Build(w, parent, placed, materials, settings, kabotya, scale, lookShapes));
+            world.Templates.Register(ToppingData.ResourcePath + model.Number, (w, parent) => Build(w, parent, placed, materials, settings, kabotya, scale));
         }
         return models;
     }
@@ -79,7 +78,7 @@ public static class ToppingTemplates
         return (looks, main!);
     }
 
-    private static GameObject Build(World world, Transform? parent, ToppingModel model, IReadOnlyList<Material> materials, ToppingSettings settings, Material? kabotya, float scale, List<Mesh> lookShapes)
+    private static GameObject Build(World world, Transform? parent, ToppingModel model, IReadOnlyList<Material> materials, ToppingSettings settings, Material? kabotya, float scale)
     {
         var root = world.Create(ToppingData.ResourcePath + model.Number + " (" + model.Name + ")", parent);
         root.Transform.LocalScale = new Vector3(scale);
@@ -91,15 +90,17 @@ public static class ToppingTemplates
             c.Center = bounds.Center;
         });
         var body = root.AddComponent<Rigidbody>();
-        var shape = root.AddComponent<MeshCollider>();
-        shape.Enabled = false;
+        var ball = root.AddComponent<SphereCollider>(c =>
+        {
+            c.Center = bounds.Center;
+            c.Radius = MathF.Max(MathF.Min(bounds.Size.X, MathF.Min(bounds.Size.Y, bounds.Size.Z)) / 2f, 0.01f);
+        });
+        ball.Enabled = false;
         root.AddComponent<StuckShape>(s =>
         {
             s.body = body;
             s.box = box;
-            s.shape = shape;
-            s.looks = looks;
-            s.lookShapes = lookShapes;
+            s.ball = ball;
         });
         root.AddComponent<ToppingController>(t =>
         {
