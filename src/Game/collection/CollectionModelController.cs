@@ -30,6 +30,9 @@ public sealed class CollectionModelController : Component
     /// <summary>Set up in the scene: the cake's shape models.</summary>
     public CakeModelSelector? cakeModelSelector;
 
+    /// <summary>Set up in the scene: the mesh a shown topping's part is drawn with here, for one seen from afar; none keeps the template's.</summary>
+    public Func<Mesh, Mesh>? farMesh;
+
     /// <summary>The holder of the toppings shown now; made anew for each cake.</summary>
     public GameObject? toppingParent;
 
@@ -135,6 +138,13 @@ public sealed class CollectionModelController : Component
                 continue;
             }
             copy.Transform.LocalEulerAngles = info.Trotation;
+            if (filtered && farMesh is not null)
+            {
+                foreach (var part in copy.GetComponentsInChildren<MeshRenderer>(includeInactive: true))
+                {
+                    part.Mesh = part.Mesh is { } mesh ? farMesh(mesh) : null;
+                }
+            }
             if (copy.GetComponentInChildren<Rigidbody>(includeInactive: true) is { } body)
             {
                 body.IsKinematic = true;

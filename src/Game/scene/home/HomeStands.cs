@@ -24,6 +24,7 @@ public sealed record HomeStands(Camera Camera, Transform Stands, IReadOnlyList<C
     private const float RowDepth = 2.6f;
     private const float RowRise = 1.35f;
     private const float FrontZ = 4.2f;
+    private const float StandCell = 0.05f;
 
     public static HomeStands Build(World world, Transform root, Camera kitchenCamera, IReadOnlyList<Mesh> shapes)
     {
@@ -41,18 +42,22 @@ public sealed record HomeStands(Camera Camera, Transform Stands, IReadOnlyList<C
 
         var stands = world.Create("Stands", root);
         stands.Transform.Position = Origin;
+        // Up to 52 frozen toppings on each of nine cakes share the templates' materials: merged, they draw in a few calls.
+        stands.AddComponent<StaticBatch>();
         Shelf(world, stands.Transform);
         var white = SceneMaterials.Glossy(Color.White);
-        var standMesh = TurntableModels.Stand();
-        var plateMesh = TurntableModels.Plate();
+        // Nine stands seen from afar: coarse copies of the turntable's, which carries one at close range.
+        var standMesh = MeshSimplifier.Cluster(TurntableModels.Stand(), StandCell);
+        var plateMesh = MeshSimplifier.Cluster(TurntableModels.Plate(), StandCell);
         var cakes = new List<CollectionModelController>();
+        var far = new FarMeshes();
         for (var rank = 0; rank < Status.SaveCakeMax; rank++)
         {
             var stand = world.Create("Stand " + rank, stands.Transform);
             stand.Transform.LocalPosition = StandTops[rank];
             KitchenBuilder.Solid(world, "Pedestal", stand.Transform, standMesh, white);
             KitchenBuilder.Solid(world, "Plate", stand.Transform, plateMesh, white);
-            cakes.Add(Cake(world, stands.Transform, rank, shapes));
+            cakes.Add(Cake(world, stands.Transform, rank, shapes, far.Of));
         }
         return new HomeStands(camera, stands.Transform, cakes);
     }
@@ -66,7 +71,7 @@ public sealed record HomeStands(Camera Camera, Transform Stands, IReadOnlyList<C
     }
 
     /// <summary>The cake object of slot <paramref name="rank"/>, standing on that rank's stand until the screen aligns the cakes.</summary>
-    private static CollectionModelController Cake(World world, Transform parent, int rank, IReadOnlyList<Mesh> shapes)
+    private static CollectionModelController Cake(World world, Transform parent, int rank, IReadOnlyList<Mesh> shapes, Func<Mesh, Mesh> farMesh)
     {
         var holder = world.Create("Cake " + rank, parent);
         holder.Transform.LocalPosition = StandTops[rank];
@@ -79,6 +84,7 @@ public sealed record HomeStands(Camera Camera, Transform Stands, IReadOnlyList<C
         {
             c.cake = cake;
             c.cakeModelSelector = selector;
+            c.farMesh = farMesh;
         });
     }
 
