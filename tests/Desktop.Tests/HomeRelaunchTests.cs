@@ -40,6 +40,7 @@ public sealed class HomeRelaunchTests(GpuFixture gpu) : IDisposable
         Assert.Equal((48, 24), (shown?.Width, shown?.Height));
         Assert.Single(cake.toppingParent!.Transform.Children, t => t.GameObject.ActiveSelf);
         Assert.Equal(home.defaultPositions[0], cake.Transform.Position);
+        Assert.Equal(Vector3.One, cake.Transform.LossyScale);
         Assert.False(home.GameObject.ActiveSelf);
         Assert.Equal(2, Status.thisStage);
         Assert.Equal("kudaku", Status.modes[Status.mode % Status.modes.Count]);

@@ -37,8 +37,10 @@ public sealed record HomeScreen(CollectionController Collection, GameObject Canv
         var markers = new List<GameObject>();
         for (var k = 0; k < Status.positionRewarded.Length; k++)
         {
-            var at = HomeStands.Origin + HomeStands.StandTops[CollectionController.FirstLockedRank + k] + new Vector3(0f, 0.5f, 0f);
-            var (marker, unlock) = LockMarker(world, root, stands.Camera, at, k);
+            var anchor = world.Create("Lock anchor " + k, stands.Stands);
+            anchor.Transform.LocalPosition = HomeStands.StandTops[CollectionController.FirstLockedRank + k] + new Vector3(0f, 0.5f, 0f);
+            var (marker, unlock) = LockMarker(world, root, stands.Camera, anchor.Transform.Position, k);
+            fit.markers.Add((marker.GetRequiredComponent<WorldMarker>(), anchor.Transform));
             markers.Add(marker);
             unlocks.Add(unlock);
         }
@@ -66,6 +68,7 @@ public sealed record HomeScreen(CollectionController Collection, GameObject Canv
             c.playbuttonani = idle;
         });
         fit.collection = collection;
+        fit.places.AddRange(stands.Cakes.Select((cake, rank) => (cake.Transform, stands.Places[rank])));
         play.OnClick.Add(() => collection.PlayPushed(0));
         for (var k = 0; k < unlocks.Count; k++)
         {

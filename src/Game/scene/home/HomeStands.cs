@@ -11,7 +11,7 @@ namespace Velmora;
 /// centre; the three stands that start locked form the top tier. The newest cake's entrance point, the world's
 /// (200, 0, 0), lies just in front of the shelf.
 /// </summary>
-public sealed record HomeStands(Camera Camera, Transform Stands, IReadOnlyList<CollectionModelController> Cakes)
+public sealed record HomeStands(Camera Camera, Transform Stands, IReadOnlyList<Transform> Places, IReadOnlyList<CollectionModelController> Cakes)
 {
     public static readonly Vector3 Origin = CollectionController.EntrancePosition;
 
@@ -49,7 +49,11 @@ public sealed record HomeStands(Camera Camera, Transform Stands, IReadOnlyList<C
         // Nine stands seen from afar: coarse copies of the turntable's, which carries one at close range.
         var standMesh = MeshSimplifier.Cluster(TurntableModels.Stand(), StandCell);
         var plateMesh = MeshSimplifier.Cluster(TurntableModels.Plate(), StandCell);
+        // The cakes stand apart from the stands' parent, which the screen may widen: they are moved, never stretched.
+        var cakeRoot = world.Create("Cakes", root);
+        cakeRoot.Transform.Position = Origin;
         var cakes = new List<CollectionModelController>();
+        var places = new List<Transform>();
         var far = new FarMeshes();
         for (var rank = 0; rank < Status.SaveCakeMax; rank++)
         {
@@ -57,9 +61,10 @@ public sealed record HomeStands(Camera Camera, Transform Stands, IReadOnlyList<C
             stand.Transform.LocalPosition = StandTops[rank];
             KitchenBuilder.Solid(world, "Pedestal", stand.Transform, standMesh, white);
             KitchenBuilder.Solid(world, "Plate", stand.Transform, plateMesh, white);
-            cakes.Add(Cake(world, stands.Transform, rank, shapes, far.Of));
+            places.Add(stand.Transform);
+            cakes.Add(Cake(world, cakeRoot.Transform, rank, shapes, far.Of));
         }
-        return new HomeStands(camera, stands.Transform, cakes);
+        return new HomeStands(camera, stands.Transform, places, cakes);
     }
 
     private static Vector3 StandTop(int rank)
