@@ -72,7 +72,8 @@ public static class GameSceneBuilder
         });
         var booth = BoothWiring.Build(world, roots[1].Transform, pour.Cakes.GameObject, icons, flow, scene, review);
         booth.Presents.toppingChangeController = toppingPanel.Picker;
-        var home = HomeScreen.Build(world, flow, data, null, pour.Shapes, pour.Glaze.CakeTexture ?? CakePatterns.Repeating(SpongeTexture.Build()));
+        var surprise = SurpriseScreen.Build(world, toppingPanel.Picker);
+        var home = HomeScreen.Build(world, flow, data, surprise, pour.Shapes, pour.Glaze.CakeTexture ?? CakePatterns.Repeating(SpongeTexture.Build()));
         system.AddComponent<StationPhase>(p =>
         {
             p.title = title;
