@@ -29,10 +29,13 @@ public sealed class ChocoChangeButton : Component
     public GameObject? lockAll;
     public Text? commingSoonText;
 
-    /// <summary>Pressable; the content and lock cover shown when <paramref name="active"/>, else an empty filler.</summary>
+    /// <summary>
+    /// Pressable with its content and lock cover when <paramref name="active"/>; else an empty filler that cannot be
+    /// pressed, since a filler is a button of a topping not offered yet and must not select it or start its video.
+    /// </summary>
     public void ShowButton(bool active)
     {
-        SetPressable(true);
+        SetPressable(active);
         allObject?.SetActive(active);
         lockAll?.SetActive(active);
         comingSoon?.SetActive(false);

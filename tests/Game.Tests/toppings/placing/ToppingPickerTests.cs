@@ -20,6 +20,8 @@ public sealed class ToppingPickerTests : IDisposable
 
         Assert.Equal("4,5,6r,7r,20~,21~,22_,23_", rig.InTab(1));
         Assert.Equal("0,1,2r,3r,34r,43r,8~,9_", rig.InTab(0));
+        Assert.All(new[] { 9, 22, 23 }, filler => Assert.False(rig.Buttons[filler].button!.Interactable));
+        Assert.All(new[] { 0, 4, 6 }, shown => Assert.True(rig.Buttons[shown].button!.Interactable));
         Assert.Equal(4, ToppingData.selectedNum);
         Assert.Equal("4", rig.Showing(b => b.selectedImage));
         Assert.Equal([false, true, false], rig.Windows.Select(w => w.ActiveSelf));
