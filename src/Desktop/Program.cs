@@ -9,7 +9,7 @@ internal static class Program
     {
         var showcases = new ShowcaseRegistry()
             .Add(EngineShowcase.Entry).Add(CakesShowcase.Entry).Add(BowlShowcase.Entry)
-            .Add(ToppingShowcase.Batched).Add(ToppingShowcase.Loose).Add(GalleryShowcase.Entry);
+            .Add(ToppingGridShowcase.Entry).Add(ToppingShowcase.Batched).Add(ToppingShowcase.Loose).Add(GalleryShowcase.Entry);
         var (options, exitCode) = CommandLineOptions.Parse(args, [.. showcases.Names], Console.Out, Console.Error);
         return options is null ? exitCode : DesktopSession.Run(options, showcases, Console.Error);
     }

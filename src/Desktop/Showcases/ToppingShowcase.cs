@@ -8,7 +8,7 @@ namespace Velmora.Desktop.Showcases;
 /// <summary>
 /// A crowded cake for measuring: 150 topping models (every model in turn, a third of them in a colour of
 /// their own, as placed toppings get) stuck on a cake on the turning plate, seen the way the topping station
-/// sees it. "toppings" draws them through a static batch on the plate; "toppings-loose" draws every part on
+/// sees it. "toppings-150" draws them through a static batch on the plate; "toppings-loose" draws every part on
 /// its own, the same picture at one draw per part.
 /// </summary>
 internal static class ToppingShowcase
@@ -16,7 +16,7 @@ internal static class ToppingShowcase
     public const int Toppings = 150;
 
     public static readonly Showcase Batched = new(
-        "toppings", "150 topping models stuck on a turning cake, drawn through one static batch", w => Build(w, batched: true));
+        "toppings-150", "150 topping models stuck on a turning cake, drawn through one static batch", w => Build(w, batched: true));
 
     public static readonly Showcase Loose = new(
         "toppings-loose", "the same 150 topping models drawn one part at a time", w => Build(w, batched: false));
