@@ -24,6 +24,9 @@ public sealed partial class ChocoShaderController
     /// <summary>Where the glaze landed in the previous frame, if it landed on the cake.</summary>
     private Vector2? lastPour;
 
+    /// <summary>Glaze has landed on the cake since the textures were prepared.</summary>
+    private bool glazeLanded;
+
     /// <summary>Spread steps a frame of <paramref name="frameTime"/> seconds gets: 1, 2 or 3.</summary>
     public static int SpreadSteps(float frameTime) => frameTime > ThirdStepAfter ? 3 : frameTime > SecondStepAfter ? 2 : 1;
 
@@ -49,6 +52,14 @@ public sealed partial class ChocoShaderController
         if (!poured)
         {
             lastPour = null;
+        }
+        glazeLanded |= poured;
+        if (!glazeLanded)
+        {
+            // With no glaze on the cake yet every step gives its texels back unchanged: the state only has to be where
+            // the steps would have left it (a copy that is free once made).
+            Blit.Copy(_bufferRender, _dataTex1);
+            return;
         }
         spreadMaterial.SetFloat("_TimeD", dt);
         Blit.Pass(_bufferRender, _dataTex1, spreadMaterial);

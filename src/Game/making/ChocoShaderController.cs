@@ -128,6 +128,7 @@ public sealed partial class ChocoShaderController : Component
         outputMaterial.SetTexture("_CakeTex", CakeTexture);
         spreadMaterial.SetFloat("_IsHit", 0f);
         lastPour = null;
+        glazeLanded = false;
         mat?.SetTexture(Material.MainTextureName, _outputRender);
         Status.OkPushed.RemoveAll();
         Status.OkPushed.Add(FinishSpread);

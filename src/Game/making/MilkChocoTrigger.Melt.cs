@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Velmora.Engine.Physics;
 using Velmora.Engine.Rendering;
 
@@ -9,6 +10,15 @@ public sealed partial class MilkChocoTrigger
     public const string ChocoTag = "choco";
     public const float LandingRay = 300f;
     public const int HighlightAfter = 50;
+
+    /// <summary>Landings melted together in one set of passes; more in one frame are melted as they come.</summary>
+    public const int MaxLandings = 8;
+
+    /// <summary>Where the pieces counted since the last melt landed, melted together once a frame.</summary>
+    private readonly List<Vector4> landings = [];
+
+    /// <summary>Where the last piece landed.</summary>
+    private Vector4 lastLanding;
 
     /// <summary>A body touched the bowl: a chocolate piece melts where it lands, seen straight down from the piece.</summary>
     protected override void OnCollisionEnter(Collision collision)
@@ -22,15 +32,15 @@ public sealed partial class MilkChocoTrigger
         {
             return;
         }
-        var position = new Vector4(uv, 0f, 0f);
-        spreadMaterial.SetVector("_ObjectPosition", position);
-        spreadMaterial.SetFloat("_IsHit", 1f);
-        milkMarble.SetVector("_ObjectPosition", position);
+        lastLanding = new Vector4(uv, 0f, 0f);
         Choco();
         piece.Destroy();
     }
 
-    /// <summary>Melts the landed piece into the milk and counts it.</summary>
+    /// <summary>
+    /// Counts the landed piece and has it melted into the milk where it landed, with the others of the same frame: a
+    /// frame in which several fragments land pays for one melt, not one per fragment.
+    /// </summary>
     public void Choco()
     {
         count++;
@@ -40,17 +50,44 @@ public sealed partial class MilkChocoTrigger
             Status.OkHighLight.Raise();
             count = -1000;
         }
-        // Marble the milk, stamp the piece into the state, compose the two, keep the stamped state as the display copy,
-        // make the composition the milk and empty the state: the same textures in the end as doing each step in place
-        // and copying it back, without the copies. The marbled milk is read from the work target and the stamped state
-        // is written straight into the display copy, where it ends up anyway; the state target itself stays empty.
+        landings.Add(lastLanding);
+        if (landings.Count >= MaxLandings)
+        {
+            MeltLandings();
+        }
+    }
+
+    /// <summary>
+    /// Melts the waiting pieces: marble the milk around each, stamp them into the state, compose the two, keep the
+    /// stamped state as the display copy and make the composition the milk. The marbled milk is read from the work
+    /// target and the stamped state is written straight into the display copy, where it ends up anyway, so the state
+    /// target itself stays empty between melts and is made again only when the chocolate texture has changed.
+    /// </summary>
+    private void MeltLandings()
+    {
+        if (landings.Count == 0 || TargetsMissing())
+        {
+            landings.Clear();
+            return;
+        }
+        var at = CollectionsMarshal.AsSpan(landings);
+        foreach (var material in new[] { spreadMaterial, milkMarble })
+        {
+            material.SetVectorArray("_ObjectPositions", at);
+            material.SetInt("_LandingCount", at.Length);
+        }
+        spreadMaterial.SetFloat("_IsHit", 1f);
+        if (!ReferenceEquals(stateTexture, ChocoTexture))
+        {
+            EmptyState();
+        }
         Blit.Pass(_milk!, _bufferRender!, milkMarble);
         Blit.Pass(_dataTex1!, _outputRender!, spreadMaterial);
         outputMaterial.SetTexture("_CakeTex", _bufferRender);
         Blit.Pass(_outputRender!, _outputRender2!, outputMaterial);
         outputMaterial.SetTexture("_CakeTex", _milk);
         Blit.Copy(_outputRender2!, _milk!);
-        EmptyState();
+        landings.Clear();
     }
 
     /// <summary>

@@ -111,6 +111,7 @@ public sealed partial class MilkChocoTrigger : Component
         Status.renderTexture = _outputRender2;
         Status.breakOneChoco.RemoveAll();
         Status.breakOneChoco.Add(BreakOneChoco);
+        landings.Clear();
         // The spoon drags the milk into the published glaze and copies it back: the bowl's per-frame compose then finds
         // the two equal and has nothing left to do, one copy fewer in every stirred frame.
         milkPullController.buff = _outputRender2;
@@ -118,9 +119,10 @@ public sealed partial class MilkChocoTrigger : Component
         ChangeChoco();
     }
 
-    /// <summary>Every frame: the published glaze follows the stirred milk.</summary>
+    /// <summary>Every frame: the pieces that landed melt, then the published glaze follows the stirred milk.</summary>
     protected override void Update()
     {
+        MeltLandings();
         // Between melts the state is empty (a melt stamps its piece into the display copy and empties the state again),
         // and with nothing melted the compose gives the milk texel for texel: a copy does the same, and the copies are
         // left out altogether in a frame in which nothing was stirred.
@@ -130,11 +132,20 @@ public sealed partial class MilkChocoTrigger : Component
     }
 
     /// <summary>The state with nothing melted, for the next piece.</summary>
-    private void EmptyState() => Blit.Pass(ChocoTexture, _dataTex1!, initMaterial);
+    private void EmptyState()
+    {
+        stateTexture = ChocoTexture;
+        Blit.Pass(stateTexture, _dataTex1!, initMaterial);
+    }
+
+    /// <summary>The chocolate texture the empty state was made from.</summary>
+    private Texture? stateTexture;
 
     /// <summary>The player picked another colour: the bar goes back to its start; what is mixed stays in the milk.</summary>
     public void ChangeChoco()
     {
+        // Pieces of the old colour still waiting melt as the colour they were.
+        MeltLandings();
         breakCount = 0;
         if (Chocobar is not null)
         {

@@ -1,13 +1,16 @@
 #version 330
-// Melts one piece into the bowl state. Inputs: _MainTex (state: a = melted chocolate), _ObjectPosition (xy: texture
-// coordinate where the piece landed), _IsHit (1 = stamp the piece), _Thick (size of a piece). Output: the state with
-// a blob of chocolate around the landing point: a ragged outline (different for every landing point) and a soft
-// edge, strongest in the middle.
+// Melts the pieces that landed into the bowl state. Inputs: _MainTex (state: a = melted chocolate), _ObjectPositions[i]
+// (xy: texture coordinate where piece i landed, i < _LandingCount; with _LandingCount 0, the one piece at
+// _ObjectPosition), _IsHit (1 = stamp the pieces), _Thick (size of a piece). Output: the state with a blob of
+// chocolate around each landing point: a ragged outline (different for every landing point) and a soft edge,
+// strongest in the middle; where blobs overlap the stronger one counts.
 
 in vec2 fragTexCoord;
 
 uniform sampler2D _MainTex;
 uniform vec4 _ObjectPosition;
+uniform vec4 _ObjectPositions[8];
+uniform int _LandingCount = 0;
 uniform float _IsHit = 0.0;
 uniform float _Thick = 4.0;
 
@@ -32,6 +35,15 @@ float ragged(float turns, float seed)
     return mix(a, b, f * f * (3.0 - 2.0 * f));
 }
 
+float blobAt(vec2 landing)
+{
+    vec2 offset = fragTexCoord - landing;
+    float seed = floor(landing.x * 997.0) + floor(landing.y * 571.0) * 13.0;
+    float turns = atan(offset.y, offset.x) / 6.2831853 + 0.5;
+    float radius = RadiusPerThick * _Thick * (1.0 + Ragged * (ragged(turns, seed) - 0.5));
+    return Core * (1.0 - smoothstep(0.45 * radius, radius, length(offset)));
+}
+
 void main()
 {
     vec4 state = texture(_MainTex, fragTexCoord);
@@ -40,10 +52,10 @@ void main()
         finalColor = state;
         return;
     }
-    vec2 offset = fragTexCoord - _ObjectPosition.xy;
-    float seed = floor(_ObjectPosition.x * 997.0) + floor(_ObjectPosition.y * 571.0) * 13.0;
-    float turns = atan(offset.y, offset.x) / 6.2831853 + 0.5;
-    float radius = RadiusPerThick * _Thick * (1.0 + Ragged * (ragged(turns, seed) - 0.5));
-    float blob = Core * (1.0 - smoothstep(0.45 * radius, radius, length(offset)));
+    float blob = _LandingCount > 0 ? 0.0 : blobAt(_ObjectPosition.xy);
+    for (int i = 0; i < min(_LandingCount, 8); i++)
+    {
+        blob = max(blob, blobAt(_ObjectPositions[i].xy));
+    }
     finalColor = vec4(state.rgb, max(state.a, blob));
 }

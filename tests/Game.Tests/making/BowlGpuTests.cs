@@ -33,6 +33,40 @@ public sealed class BowlGpuTests(GpuFixture gpu)
     }
 
     [Fact]
+    public void PiecesLandingInOneFrameMeltTogetherForThePassesOfOnePieceAndEachMeltsWhereItLanded()
+    {
+        Vector2[] spots = [new(0.8f, -0.6f), new(-0.9f, 0.5f), new(0.1f, 0.9f)];
+        var (one, three, texels, score) = gpu.Run(() =>
+        {
+            int MeltFramePasses(BowlRig rig, IReadOnlyList<Vector2> at)
+            {
+                var pieces = at.Select(rig.DropPiece).ToList();
+                for (var frame = 0; frame < 240; frame++)
+                {
+                    var before = Blit.PassesThisFrame;
+                    rig.World.Step(1f / 60f);
+                    if (pieces.Any(p => p.IsDestroyed))
+                    {
+                        Assert.All(pieces, p => Assert.True(p.IsDestroyed, "the pieces landed in different frames"));
+                        return Blit.PassesThisFrame - before;
+                    }
+                }
+                throw new InvalidOperationException("no piece landed");
+            }
+            using var single = new BowlRig(Chocolate);
+            var one = MeltFramePasses(single, [spots[0]]);
+            using var rig = new BowlRig(Chocolate);
+            var three = MeltFramePasses(rig, spots);
+            var published = rig.Published();
+            return (one, three, spots.Select(s => published[GlazeField.Index(rig.UvAt(s))]).ToList(), Status.ChocoScore);
+        });
+
+        Assert.Equal(one, three);
+        Assert.Equal(3f, score);
+        Assert.All(texels, t => Assert.True(Vector3.Distance(Rgb(Chocolate), Rgb(t)) < 0.15f, $"a landing spot holds {t}"));
+    }
+
+    [Fact]
     public void WithNothingMeltingOrStirringTheMilkStaysTexelForTexel()
     {
         var (start, later) = gpu.Run(() =>

@@ -111,6 +111,34 @@ public sealed class PourStationGpuTests(GpuFixture gpu)
         Assert.Equal(passes, counted);
     }
 
+    [Fact]
+    public void UntilGlazeFirstLandsAFrameCostsNoPassAndTheCakeShowsWhatTheStepsWouldHaveLeft()
+    {
+        var (idle, display, state, poured) = gpu.Run(() =>
+        {
+            using var rig = new PourRig(Pink);
+            rig.StartPour();
+            var start = rig.Display();
+            rig.Frames(1);
+            var before = Blit.PassesThisFrame;
+            rig.Frames(1);
+            var idle = Blit.PassesThisFrame - before;
+            rig.Frames(30);
+            var display = rig.Display().SequenceEqual(start);
+            var state = rig.Station._dataTex1.ReadPixels().SequenceEqual(rig.Station._bufferRender.ReadPixels());
+            rig.TouchAt(new Vector2(0.5f, 0f));
+            rig.Frames(1);
+            before = Blit.PassesThisFrame;
+            rig.Frames(1);
+            return (idle, display, state, Blit.PassesThisFrame - before);
+        });
+
+        Assert.Equal(0, idle);
+        Assert.True(display, "the bare cake's display changed while nothing was poured");
+        Assert.True(state, "the state and its copy differ before anything was poured");
+        Assert.Equal(4, poured);
+    }
+
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
