@@ -43,7 +43,7 @@ internal static class ToppingShowcase
     private static void PlaceToppings(World world, Transform plate)
     {
         var models = Enumerable.Range(1, ToppingModels.Count).Select(n => ToppingModels.Build(n)).ToList();
-        var materials = models.Select(m => m.Materials.Select(Lit).ToList()).ToList();
+        var materials = models.Select(m => m.Materials.Select(ToppingTemplates.Lit).ToList()).ToList();
         var random = new GameRandom(11);
         for (var i = 0; i < Toppings; i++)
         {
@@ -63,12 +63,5 @@ internal static class ToppingShowcase
                 });
             }
         }
-    }
-
-    private static Material Lit(ToppingMaterial look)
-    {
-        var material = new Material(Shader.Find("engine/lit"));
-        look.ApplyTo(material);
-        return material;
     }
 }

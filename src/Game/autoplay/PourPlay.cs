@@ -85,7 +85,7 @@ public static class PourPlay
         var clock = bot.World.Clock;
         var ok = bot.Scene.Ok;
         double? shown = null;
-        var top = PourStation.StandPosition + new Vector3(0f, PourStation.PlateTop + CakeModels.Height * PourStation.Scale, 0f);
+        var top = PourStation.CakeTop;
         bool Done(double held)
         {
             if (ok.IsPressable)

@@ -26,7 +26,7 @@ public static class ToppingPlay
     public const float Settle = 1.5f;
 
     /// <summary>The middle of the cake's top, where the pour left it.</summary>
-    public static Vector3 Top => PourStation.StandPosition + new Vector3(0f, PourStation.PlateTop + CakeModels.Height * PourStation.Scale, 0f);
+    public static Vector3 Top => PourStation.CakeTop;
 
     /// <summary>The radius of the cake's top in the world.</summary>
     public static float Radius => PourStation.Scale;

@@ -21,6 +21,9 @@ public sealed record CrushStation(GameObject Root, MilkChocoTrigger Bowl, MilkPu
     /// <summary>Height of the bar's mid-plane above the table.</summary>
     public const float BarHeight = 5.2f;
 
+    /// <summary>The bar holder's resting place, over the bowl: the bar's front row is always tapped there.</summary>
+    public static Vector3 BarPosition => BowlPosition + new Vector3(0f, BarHeight, 0f);
+
     /// <summary>Where the bowl stands: in front of the crushing viewpoint, near enough to fill the picture's width, the bar clear of the top bar.</summary>
     public static readonly Vector3 BowlPosition = new(SceneController.CamPosis[0].X, 0f, -2f);
 
@@ -36,7 +39,7 @@ public sealed record CrushStation(GameObject Root, MilkChocoTrigger Bowl, MilkPu
         KitchenBuilder.Shadow(world, bowl.Transform, BowlModels.RimRadius * 1.05f);
 
         var holder = world.Create("Chocobar", root.Transform);
-        holder.Transform.Position = BowlPosition + new Vector3(0f, BarHeight, 0f);
+        holder.Transform.Position = BarPosition;
         holder.Transform.LocalScale = new Vector3(BarScale);
         KitchenBuilder.Solid(world, "Clamp", holder.Transform, BarHolderModel.Build(), SceneMaterials.Lit(Color.White, 0.35f, 0.15f));
         var barMaterial = SceneMaterials.Lit(Color.White, glossiness: 0.7f, specular: 0.35f, wrap: 0.35f, rim: 0.1f);

@@ -21,6 +21,9 @@ public sealed record PourStation(ChocoShaderController Glaze, CakeModelSelector 
     /// <summary>Height of the plate's top, where the cakes stand.</summary>
     public static float PlateTop => (TurntableModels.StandHeight + TurntableModels.PlateThickness) * Scale;
 
+    /// <summary>The middle of the cake's top in the world, where the glaze is poured and the toppings land.</summary>
+    public static Vector3 CakeTop => StandPosition + new Vector3(0f, PlateTop + CakeModels.Height * Scale, 0f);
+
     /// <summary>The glaze simulation's passes, the cakes' surface and the bare cake under the glaze.</summary>
     public static void SetUpGlaze(ChocoShaderController glaze, Material surface, Texture bareCake)
     {

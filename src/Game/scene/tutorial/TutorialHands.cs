@@ -16,10 +16,6 @@ public static class TutorialHands
     public static readonly Vector2 HandSize = new(190f, 190f);
     public const float RingSize = 170f;
 
-    /// <summary>The bar holder's resting place: the front row of the bar is always tapped there.</summary>
-    private static readonly Vector3 BarPosition = CrushStation.BowlPosition + new Vector3(0f, CrushStation.BarHeight, 0f);
-
-    private static readonly Vector3 CakeTop = PourStation.StandPosition + new Vector3(0f, PourStation.PlateTop + CakeModels.Height * PourStation.Scale, 0f);
 
     public static TutorialController Build(World world, Transform playCanvas, Camera camera, Button ok, SelectShapeController shapes)
     {
@@ -30,12 +26,12 @@ public static class TutorialHands
         for (var column = 0; column < ChocolateBarModel.Columns; column++)
         {
             var piece = ChocolateBarModel.PiecePosition(column) + new Vector3(0f, ChocolateBarModel.Thickness / 2f, 0f);
-            markers.Add(Marker(world, root, $"Piece {column}", camera, BarPosition + piece * CrushStation.BarScale));
+            markers.Add(Marker(world, root, $"Piece {column}", camera, CrushStation.BarPosition + piece * CrushStation.BarScale));
         }
         markers.Add(ok.GameObject);
-        markers.Add(shapes.shapeButtons.Count > 0 ? shapes.shapeButtons[0].GameObject : Marker(world, root, "Shape", camera, CakeTop));
-        markers.Add(Marker(world, root, "Glazing", camera, CakeTop));
-        markers.Add(Marker(world, root, "Decorating", camera, CakeTop));
+        markers.Add(shapes.shapeButtons.Count > 0 ? shapes.shapeButtons[0].GameObject : Marker(world, root, "Shape", camera, PourStation.CakeTop));
+        markers.Add(Marker(world, root, "Glazing", camera, PourStation.CakeTop));
+        markers.Add(Marker(world, root, "Decorating", camera, PourStation.CakeTop));
 
         var (fingerHolder, finger) = Hand(world, root, "Tap", glove);
         var ring = UiKit.Element(world, "Circle", fingerHolder, UiKit.Centre, new Vector2(RingSize));
