@@ -12,7 +12,7 @@ internal sealed class MeshBvh
 {
     private const int LeafSize = 4;
     private const int MaxDepth = 64;
-    private static readonly ConditionalWeakTable<Mesh, MeshBvh> Cache = [];
+    private static readonly ConditionalWeakTable<Mesh, Task<MeshBvh>> Cache = [];
 
     private readonly Mesh mesh;
     private readonly int[] order;
@@ -33,7 +33,13 @@ internal sealed class MeshBvh
         }
     }
 
-    public static MeshBvh For(Mesh mesh) => Cache.GetValue(mesh, m => new MeshBvh(m));
+    /// <summary>The mesh's tree: the one being built for it, waited for, or one built now.</summary>
+    public static MeshBvh For(Mesh mesh) => Cache.GetValue(mesh, Start).Result;
+
+    /// <summary>Starts building the mesh's tree on a worker thread, so that its first query need not wait for the build.</summary>
+    public static void Prepare(Mesh mesh) => Cache.GetValue(mesh, Start);
+
+    private static Task<MeshBvh> Start(Mesh mesh) => Task.Run(() => new MeshBvh(mesh));
 
     public Vector3 Vertex(int triangle, int corner) => mesh.Vertices[mesh.Triangles[triangle * 3 + corner]];
 

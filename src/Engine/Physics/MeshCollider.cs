@@ -6,8 +6,9 @@ namespace Velmora.Engine.Physics;
 /// <summary>
 /// A collider made of a mesh's triangles under the object's full world transform (non-uniform scale included).
 /// Triangles are one-sided: rays and bodies meet their front (counter-clockwise) faces. A body whose collider is a
-/// mesh simulates as the sphere in the mesh's world bounds. The triangle tree is built on first use and shared by
-/// every collider of the same mesh, so a mesh's vertices must not be changed in place afterwards (assign a new mesh).
+/// mesh simulates as the sphere in the mesh's world bounds. The triangle tree is built on a worker thread from the moment
+/// the mesh is assigned and shared by every collider of the same mesh, so a mesh's vertices must not be changed in place
+/// once it is assigned (assign a new mesh).
 /// </summary>
 public sealed class MeshCollider : Collider
 {
@@ -16,8 +17,21 @@ public sealed class MeshCollider : Collider
     private Matrix4x4 cachedInverse;
     private bool cachedInvertible;
     private bool cached;
+    private Mesh? mesh;
 
-    public Mesh? Mesh { get; set; }
+    /// <summary>The collider's triangles; its triangle tree starts building on a worker thread when it is set.</summary>
+    public Mesh? Mesh
+    {
+        get => mesh;
+        set
+        {
+            mesh = value;
+            if (value is not null)
+            {
+                MeshBvh.Prepare(value);
+            }
+        }
+    }
 
     public override Bounds WorldBounds =>
         Mesh is null ? new Bounds(Transform.Position, Transform.Position) : Geometry.Transform(Mesh.Bounds, Transform.WorldMatrix);

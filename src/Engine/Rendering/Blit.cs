@@ -9,7 +9,7 @@ namespace Velmora.Engine.Rendering;
 /// written exactly as the shader outputs it. Texture coordinate (u, v) of the source lands on (u, v) of
 /// the destination. A copy is a pass through the engine's plain resampling shader.
 /// </summary>
-public static class Blit
+public static partial class Blit
 {
     private static Material? copy;
     private static Material? fill;
@@ -21,13 +21,7 @@ public static class Blit
     /// <summary>Draws <paramref name="source"/> through <paramref name="material"/> into all of <paramref name="destination"/>.</summary>
     public static void Pass(Texture source, RenderTarget destination, Material material)
     {
-        ArgumentNullException.ThrowIfNull(source);
-        ArgumentNullException.ThrowIfNull(destination);
-        ArgumentNullException.ThrowIfNull(material);
-        if (ReferenceEquals(source, destination))
-        {
-            throw new ArgumentException("a pass cannot read the target it writes; pass through a second target", nameof(source));
-        }
+        CheckPass(source, destination, material);
         using (TargetStack.Push(destination))
         {
             DrawQuad(source, material, destination);
@@ -91,6 +85,17 @@ public static class Blit
         }
         DrawQuad(source, material ?? copy!, target: null);
         PassesThisFrame++;
+    }
+
+    private static void CheckPass(Texture source, RenderTarget destination, Material material)
+    {
+        ArgumentNullException.ThrowIfNull(source);
+        ArgumentNullException.ThrowIfNull(destination);
+        ArgumentNullException.ThrowIfNull(material);
+        if (ReferenceEquals(source, destination))
+        {
+            throw new ArgumentException("a pass cannot read the target it writes; pass through a second target", nameof(source));
+        }
     }
 
     private static bool AlreadyEqual(Texture source, RenderTarget destination) =>

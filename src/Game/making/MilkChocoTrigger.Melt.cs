@@ -58,10 +58,21 @@ public sealed partial class MilkChocoTrigger
     }
 
     /// <summary>
-    /// Melts the waiting pieces: marble the milk around each, stamp them into the state, compose the two, keep the
-    /// stamped state as the display copy and make the composition the milk. The marbled milk is read from the work
-    /// target and the stamped state is written straight into the display copy, where it ends up anyway, so the state
-    /// target itself stays empty between melts and is made again only when the chocolate texture has changed.
+    /// How far from a landing point (texture units) a melt can change the milk: the marbling's reach (0.09) and the
+    /// widest blob at the bowl's thickness (0.056), with room to spare.
+    /// </summary>
+    public const float MeltReach = 0.1f;
+
+    /// <summary>Boxes around the waiting landings, the only texels a melt can change.</summary>
+    private readonly Vector4[] meltBoxes = new Vector4[MaxLandings];
+
+    /// <summary>
+    /// Melts the waiting pieces: marble the milk around each, stamp them into the empty state, and compose the two into
+    /// the milk, which is then published. Nothing beyond <see cref="MeltReach"/> of a landing changes, so each pass
+    /// draws only the boxes around the landings; the marbled milk and the stamped state are scratch (the work target
+    /// and the published glaze) read only inside those boxes, and the published glaze is made the milk again at the
+    /// end. The state target itself stays empty between melts and is made again only when the chocolate texture has
+    /// changed.
     /// </summary>
     private void MeltLandings()
     {
@@ -81,12 +92,18 @@ public sealed partial class MilkChocoTrigger
         {
             EmptyState();
         }
-        Blit.Pass(_milk!, _bufferRender!, milkMarble);
-        Blit.Pass(_dataTex1!, _outputRender!, spreadMaterial);
+        for (var i = 0; i < at.Length; i++)
+        {
+            var p = new Vector2(at[i].X, at[i].Y);
+            meltBoxes[i] = new Vector4(p - new Vector2(MeltReach), p.X + MeltReach, p.Y + MeltReach);
+        }
+        var boxes = meltBoxes.AsSpan(0, at.Length);
+        Blit.Pass(_milk!, _bufferRender!, milkMarble, boxes);
+        Blit.Pass(_dataTex1!, _outputRender2!, spreadMaterial, boxes);
         outputMaterial.SetTexture("_CakeTex", _bufferRender);
-        Blit.Pass(_outputRender!, _outputRender2!, outputMaterial);
+        Blit.Pass(_outputRender2!, _milk!, outputMaterial, boxes);
         outputMaterial.SetTexture("_CakeTex", _milk);
-        Blit.Copy(_outputRender2!, _milk!);
+        Blit.Copy(_milk!, _outputRender2!);
         landings.Clear();
     }
 

@@ -146,8 +146,9 @@ public sealed partial class MilkPullController : Component
         pullMaterial.SetVectorArray("_SegmentGroups", groupBoxes);
         pullMaterial.SetInt("_SegmentCount", n);
         pullMaterial.SetVector("_SegmentBounds", all);
-        Blit.Pass(render!, buff!, pullMaterial);
-        Blit.Copy(buff!, render!);
+        // Texels outside the segments' box stay as they are, so only that box is drawn (one box: the groups' boxes of a
+        // stirring stroke overlap, and each texel drawn twice would be paid for twice).
+        Blit.PassInPlace(render!, buff!, pullMaterial, [all]);
     }
 
     /// <summary>The smallest box (xy min, zw max) holding both boxes.</summary>

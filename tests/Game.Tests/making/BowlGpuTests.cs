@@ -67,6 +67,40 @@ public sealed class BowlGpuTests(GpuFixture gpu)
     }
 
     [Fact]
+    public void AMeltGivesTheMilkThePassesOverTheWholeBowlWouldAndChangesNothingFarFromTheLandings()
+    {
+        var (melted, whole, before, changed) = gpu.Run(() =>
+        {
+            var milk = new Image(8, 8);
+            for (var i = 0; i < 64; i++)
+            {
+                milk.SetPixel(i % 8, i / 8, new Color(0.95f - i % 8 * 0.08f, 0.85f - i / 8 * 0.05f, 0.8f));
+            }
+            using var rig = new BowlRig(Chocolate, milk);
+            var bowl = rig.Bowl;
+            using var start = RenderTarget.Create(MilkChocoTrigger.resolution, MilkChocoTrigger.resolution);
+            Blit.Copy(bowl._milk!, start);
+            var pieces = new[] { new Vector2(0.8f, -0.6f), new Vector2(-0.9f, 0.5f) }.Select(rig.DropPiece).ToList();
+            Frames.RunUntil(rig.World, () => pieces.All(p => p.IsDestroyed), maxFrames: 240);
+            // The same three passes over all of the bowl, with the landings the melt left in its materials.
+            using var marbled = RenderTarget.Create(MilkChocoTrigger.resolution, MilkChocoTrigger.resolution);
+            using var stamped = RenderTarget.Create(MilkChocoTrigger.resolution, MilkChocoTrigger.resolution);
+            using var composed = RenderTarget.Create(MilkChocoTrigger.resolution, MilkChocoTrigger.resolution);
+            Blit.Pass(start, marbled, bowl.milkMarble);
+            Blit.Pass(bowl._dataTex1!, stamped, bowl.spreadMaterial);
+            bowl.outputMaterial.SetTexture("_CakeTex", marbled);
+            Blit.Pass(stamped, composed, bowl.outputMaterial);
+            bowl.outputMaterial.SetTexture("_CakeTex", bowl._milk);
+            var before = start.ReadPixels();
+            var after = bowl._milk!.ReadPixels();
+            return (after, composed.ReadPixels(), before, before.Zip(after).Count(p => p.First != p.Second));
+        });
+
+        Assert.Equal(whole, melted);
+        Assert.InRange(changed, 1000, before.Length / 10);
+    }
+
+    [Fact]
     public void WithNothingMeltingOrStirringTheMilkStaysTexelForTexel()
     {
         var (start, later) = gpu.Run(() =>
