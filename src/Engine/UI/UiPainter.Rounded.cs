@@ -1,83 +1,55 @@
 using System.Numerics;
 using Raylib_cs;
-using Velmora.Engine.Rendering;
 
 namespace Velmora.Engine.UI;
 
 internal sealed partial class UiPainter
 {
-    /// <summary>Window pixels per segment of a corner arc.</summary>
-    private const float ArcStepPixels = 3f;
+    /// <summary>Distances (pixels) are sent as a share of this in a unit vector: enough for any box on any window.</summary>
+    private const float EdgeScale = 4096f;
 
-    /// <summary>Walks the outline clockwise on screen from the top-left corner, one arc per corner.</summary>
-    private void RoundedOutline(Rect box, float r)
-    {
-        outline.Clear();
-        normals.Clear();
-        var segments = Math.Clamp((int)MathF.Ceiling(MathF.PI / 2f * r * pixelsPerUnit / ArcStepPixels), 2, 32);
-        Span<Vector2> centres =
-        [
-            new(box.X + r, box.Y + r), new(box.XMax - r, box.Y + r), new(box.XMax - r, box.YMax - r), new(box.X + r, box.YMax - r),
-        ];
-        for (var corner = 0; corner < 4; corner++)
-        {
-            var start = MathF.PI * (1f + corner / 2f);
-            for (var s = 0; s <= segments; s++)
-            {
-                var angle = start + MathF.PI / 2f * s / segments;
-                var normal = new Vector2(MathF.Cos(angle), MathF.Sin(angle));
-                outline.Add(centres[corner] + normal * r);
-                normals.Add(normal);
-            }
-        }
-    }
+    private static readonly Vector2[] Quarters = [new(1f, 1f), new(-1f, 1f), new(-1f, -1f), new(1f, -1f)];
 
     /// <summary>
-    /// Fills the outline: three rectangles for the body and a small fan at each corner, then a one-pixel fringe fading
-    /// outwards to smooth the edge. A fan from the middle of the box would make long thin triangles, which a software
-    /// rasteriser shades many times over near the middle; these cover the same pixels once each.
+    /// Fills a rounded box as four quarter quads that meet at its centre, one pixel larger all round for the fringe. Each
+    /// vertex carries how far it lies past the inner corner box along each axis, in pixels, which within one quarter
+    /// changes linearly, and the corner radius; the interface shader works out every pixel's distance to the rounded
+    /// edge from them and fades the fringe over one pixel. Eight triangles whatever the radius: a software rasteriser
+    /// pays for every small triangle of a corner arc and of its fringe, and for little else in a panel.
     /// </summary>
-    private void FillRounded(Paint paint, Rect box, float r, Texture? texture, float fringe)
+    /// <remarks>
+    /// raylib's batch has no spare attribute, and it transforms and normalises normals. So these vertices are placed in
+    /// window pixels here, with no batch transform, and carry the radius as their depth (the interface shader draws at
+    /// a fixed depth) and the distances in the normal's x and y, scaled into a unit vector that normalising leaves alone.
+    /// </remarks>
+    private void FillRounded(Paint paint, Rect box, float r)
     {
-        var count = outline.Count;
-        var perCorner = count / 4;
-        Rlgl.CheckRenderBatchLimit(count * 8 + 12);
-        Rlgl.SetTexture(texture?.Id ?? Rlgl.GetTextureIdDefault());
+        var centre = box.Center;
+        var half = new Vector2(box.Width, box.Height) / 2f;
+        var inner = half - new Vector2(r);
+        var reach = half + new Vector2(1f / pixelsPerUnit);
+        Pop();
+        Rlgl.CheckRenderBatchLimit(16);
+        Rlgl.SetTexture(paint.Picture?.Id ?? Rlgl.GetTextureIdDefault());
         Rlgl.Begin(DrawMode.Quads);
-        Band(paint, new Vector2(box.X, box.Y + r), new Vector2(box.XMax, box.YMax - r));
-        Band(paint, new Vector2(box.X + r, box.Y), new Vector2(box.XMax - r, box.Y + r));
-        Band(paint, new Vector2(box.X + r, box.YMax - r), new Vector2(box.XMax - r, box.YMax));
-        for (var corner = 0; corner < 4; corner++)
+        foreach (var quarter in Quarters)
         {
-            var first = corner * perCorner;
-            var centre = outline[first] - normals[first] * r;
-            for (var i = first; i < first + perCorner - 1; i++)
-            {
-                paint.Vertex(centre, 1f);
-                paint.Vertex(outline[i], 1f);
-                paint.Vertex(outline[i + 1], 1f);
-                paint.Vertex(outline[i + 1], 1f);
-            }
-        }
-        for (var i = 0; i < count; i++)
-        {
-            var a = outline[i];
-            var b = outline[(i + 1) % count];
-            paint.Vertex(b, 1f);
-            paint.Vertex(a, 1f);
-            paint.Vertex(a + normals[i] * fringe, 0f);
-            paint.Vertex(b + normals[(i + 1) % count] * fringe, 0f);
+            var corner = reach * quarter;
+            Corner(paint, centre, Vector2.Zero, inner, r);
+            Corner(paint, centre, corner with { Y = 0f }, inner, r);
+            Corner(paint, centre, corner, inner, r);
+            Corner(paint, centre, corner with { X = 0f }, inner, r);
         }
         Rlgl.End();
         Rlgl.SetTexture(0);
+        Push();
     }
 
-    /// <summary>One rectangle between two corners, wound as the corner fans are.</summary>
-    private static void Band(Paint paint, Vector2 min, Vector2 max)
+    private void Corner(Paint paint, Vector2 centre, Vector2 offset, Vector2 inner, float r)
     {
-        paint.Vertex(min, 1f);
-        paint.Vertex(new Vector2(min.X, max.Y), 1f);
-        paint.Vertex(max, 1f);
-        paint.Vertex(new Vector2(max.X, min.Y), 1f);
+        var past = (Vector2.Abs(offset) - inner) * pixelsPerUnit / EdgeScale;
+        Rlgl.Normal3f(past.X, past.Y, MathF.Sqrt(MathF.Max(0f, 1f - past.LengthSquared())));
+        var point = centre + offset;
+        paint.Vertex(point, Vector2.Transform(point, drawToScreen), r * pixelsPerUnit);
     }
 }

@@ -17,23 +17,33 @@ internal sealed partial class UiPainter
 
     private static readonly Matrix3x2 FlipLocal = new(1f, 0f, 0f, -1f, 0f, 0f);
 
-    private readonly List<Vector2> outline = [];
-    private readonly List<Vector2> normals = [];
     private bool pushed;
+    private Raylib_cs.Shader? shader;
+    private Matrix3x2 drawToScreen = Matrix3x2.Identity;
     private float pixelsPerUnit = 1f;
 
     public static Texture? Usable(Texture? texture) => texture is { IsDisposed: false } ? texture : null;
 
+    /// <summary>Starts the interface's drawing: raylib's batch goes through the interface shader, which rounds the boxes.</summary>
     public void Begin()
     {
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableBackfaceCulling();
+        shader ??= UiShader.Load();
+        if (shader is { } s)
+        {
+            Raylib.BeginShaderMode(s);
+        }
     }
 
     public void End()
     {
         Pop();
         Rlgl.DrawRenderBatchActive();
+        if (shader is not null)
+        {
+            Raylib.EndShaderMode();
+        }
         Rlgl.EnableBackfaceCulling();
     }
 
@@ -41,8 +51,14 @@ internal sealed partial class UiPainter
     public void SetTransform(Matrix3x2 localToScreen)
     {
         Pop();
-        var m = FlipLocal * localToScreen;
-        pixelsPerUnit = MathF.Sqrt(MathF.Abs(m.GetDeterminant()));
+        drawToScreen = FlipLocal * localToScreen;
+        pixelsPerUnit = MathF.Sqrt(MathF.Abs(drawToScreen.GetDeterminant()));
+        Push();
+    }
+
+    private void Push()
+    {
+        var m = drawToScreen;
         var full = new Matrix4x4(m.M11, m.M12, 0f, 0f, m.M21, m.M22, 0f, 0f, 0f, 0f, 1f, 0f, m.M31, m.M32, 0f, 1f);
         Rlgl.PushMatrix();
         // rlgl takes column-vector matrices: the transpose of System.Numerics' row-vector form.
@@ -55,22 +71,21 @@ internal sealed partial class UiPainter
     {
         var box = ToDrawSpace(local);
         var r = MathF.Min(radius, MathF.Min(box.Width, box.Height) / 2f);
-        var paint = new Paint(box, uv, color);
+        var paint = new Paint(box, uv, color, texture);
         if (r <= 0f || pixelsPerUnit <= 0f)
         {
             Rlgl.CheckRenderBatchLimit(4);
             Rlgl.SetTexture(texture?.Id ?? Rlgl.GetTextureIdDefault());
             Rlgl.Begin(DrawMode.Quads);
-            paint.Vertex(box.Min, 1f);
-            paint.Vertex(new Vector2(box.X, box.YMax), 1f);
-            paint.Vertex(box.Max, 1f);
-            paint.Vertex(new Vector2(box.XMax, box.Y), 1f);
+            paint.Vertex(box.Min);
+            paint.Vertex(new Vector2(box.X, box.YMax));
+            paint.Vertex(box.Max);
+            paint.Vertex(new Vector2(box.XMax, box.Y));
             Rlgl.End();
             Rlgl.SetTexture(0);
             return;
         }
-        RoundedOutline(box, r);
-        FillRounded(paint, box, r, texture, 1f / pixelsPerUnit);
+        FillRounded(paint, box, r);
     }
 
     /// <summary>Draws laid-out lines of text into a local rectangle (y up), shifted by an offset in local units (y up).</summary>
@@ -105,16 +120,28 @@ internal sealed partial class UiPainter
     public sealed record TextRun(Font Font, List<string> Lines, float[] Widths, float Size, float LineHeight, TextAnchor Alignment);
 
     /// <summary>Colour and texture coordinates for points of one filled box.</summary>
-    private readonly record struct Paint(Rect Box, Rect Uv, Color Color)
+    private readonly record struct Paint(Rect Box, Rect Uv, Color Color, Texture? Picture)
     {
-        public void Vertex(Vector2 p, float opacity)
+        public void Vertex(Vector2 p)
         {
-            Rlgl.Color4ub(Texture.ToByte(Color.R), Texture.ToByte(Color.G), Texture.ToByte(Color.B), Texture.ToByte(Color.A * opacity));
+            ColourAndUv(p);
+            Rlgl.Vertex2f(p.X, p.Y);
+        }
+
+        /// <summary>A vertex at draw-space point <paramref name="p"/>, given already in window pixels, with a depth of <paramref name="z"/>.</summary>
+        public void Vertex(Vector2 p, Vector2 window, float z)
+        {
+            ColourAndUv(p);
+            Rlgl.Vertex3f(window.X, window.Y, z);
+        }
+
+        private void ColourAndUv(Vector2 p)
+        {
+            Rlgl.Color4ub(Texture.ToByte(Color.R), Texture.ToByte(Color.G), Texture.ToByte(Color.B), Texture.ToByte(Color.A));
             // Texture rows run bottom-up, so the top of the box takes the top of the uv rectangle.
             var u = Uv.X + (p.X - Box.X) / Box.Width * Uv.Width;
             var v = Uv.Y + (1f - (p.Y - Box.Y) / Box.Height) * Uv.Height;
             Rlgl.TexCoord2f(u, v);
-            Rlgl.Vertex2f(p.X, p.Y);
         }
     }
 }

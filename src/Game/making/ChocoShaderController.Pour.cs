@@ -56,25 +56,27 @@ public sealed partial class ChocoShaderController
         glazeLanded |= poured;
         if (!glazeLanded)
         {
-            // With no glaze on the cake yet every step gives its texels back unchanged: the state only has to be where
-            // the steps would have left it (a copy that is free once made).
-            Blit.Copy(_bufferRender, _dataTex1);
+            // With no glaze on the cake yet every step gives its texels back unchanged, and the state stays in the
+            // buffer, where the steps would have left it.
             return;
         }
         spreadMaterial.SetFloat("_TimeD", dt);
+        // The steps go back and forth between the two targets; the state is kept in the buffer between frames, so only
+        // an odd number of steps needs a copy back.
+        var state = _dataTex1;
         Blit.Pass(_bufferRender, _dataTex1, spreadMaterial);
-        if (SpreadSteps(dt) >= 2)
+        spreadMaterial.SetFloat("_IsHit", 0f);
+        for (var step = 2; step <= SpreadSteps(dt); step++)
         {
-            spreadMaterial.SetFloat("_IsHit", 0f);
-            Blit.Pass(_dataTex1, _bufferRender, spreadMaterial);
-            Blit.Copy(_bufferRender, _dataTex1);
-            if (SpreadSteps(dt) >= 3)
-            {
-                Blit.Pass(_bufferRender, _dataTex1, spreadMaterial);
-            }
+            var next = ReferenceEquals(state, _dataTex1) ? _bufferRender : _dataTex1;
+            Blit.Pass(state, next, spreadMaterial);
+            state = next;
         }
-        Blit.Copy(_dataTex1, _bufferRender);
-        Blit.Pass(_dataTex1, _outputRender, saveMaterial);
+        if (!ReferenceEquals(state, _bufferRender))
+        {
+            Blit.Copy(state, _bufferRender);
+        }
+        Blit.Pass(state, _outputRender, saveMaterial);
     }
 
     /// <summary>

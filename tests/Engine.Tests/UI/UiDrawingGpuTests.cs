@@ -52,6 +52,11 @@ public sealed class UiDrawingGpuTests(GpuFixture gpu)
         AssertColour(pixels, 22, 382, 0, 0, 0);
         AssertColour(pixels, 120, 480, 0, 255, 0);
         AssertColour(pixels, 21, 480, 0, 255, 0);
+        // Across the rounded corner, from the cut-away corner inwards, green only grows, and the edge is smoothed: it
+        // passes through part-covered pixels rather than jumping from none to all.
+        var diagonal = Enumerable.Range(0, 98).Select(i => (int)pixels[22 + i, 382 + i].G).ToList();
+        Assert.Equal(diagonal.Order(), diagonal);
+        Assert.Contains(diagonal, g => g is > 30 and < 225);
         // A picture shows its top row at the top; a render target does too.
         AssertColour(pixels, 370, 315, 255, 0, 0);
         AssertColour(pixels, 370, 345, 0, 0, 255);

@@ -93,9 +93,9 @@ public sealed class PourStationGpuTests(GpuFixture gpu)
 
     [Theory]
     [InlineData(0.01f, 3)]
-    [InlineData(1f / 60f, 4)]
-    [InlineData(0.04f, 6)]
-    public void APourFrameCostsThreePassesAndOneOrThreeMoreWhenSlow(float dt, int passes)
+    [InlineData(1f / 60f, 3)]
+    [InlineData(0.04f, 5)]
+    public void APourFrameCostsThreePassesAndOneOrTwoMoreWhenSlow(float dt, int passes)
     {
         var counted = gpu.Run(() =>
         {
@@ -114,7 +114,7 @@ public sealed class PourStationGpuTests(GpuFixture gpu)
     [Fact]
     public void UntilGlazeFirstLandsAFrameCostsNoPassAndTheCakeShowsWhatTheStepsWouldHaveLeft()
     {
-        var (idle, display, state, poured) = gpu.Run(() =>
+        var (idle, display, poured) = gpu.Run(() =>
         {
             using var rig = new PourRig(Pink);
             rig.StartPour();
@@ -125,18 +125,16 @@ public sealed class PourStationGpuTests(GpuFixture gpu)
             var idle = Blit.PassesThisFrame - before;
             rig.Frames(30);
             var display = rig.Display().SequenceEqual(start);
-            var state = rig.Station._dataTex1.ReadPixels().SequenceEqual(rig.Station._bufferRender.ReadPixels());
             rig.TouchAt(new Vector2(0.5f, 0f));
             rig.Frames(1);
             before = Blit.PassesThisFrame;
             rig.Frames(1);
-            return (idle, display, state, Blit.PassesThisFrame - before);
+            return (idle, display, Blit.PassesThisFrame - before);
         });
 
         Assert.Equal(0, idle);
         Assert.True(display, "the bare cake's display changed while nothing was poured");
-        Assert.True(state, "the state and its copy differ before anything was poured");
-        Assert.Equal(4, poured);
+        Assert.Equal(3, poured);
     }
 
     [Theory]

@@ -39,7 +39,7 @@ public static class BowlModels
             .Line(FootRadius - 0.14f, MathF.Min(0.06f, footTop * 0.5f), 1)
             .Crease()
             .Line(0f, MathF.Min(0.06f, footTop * 0.5f), 4);
-        OutlineSweep.Add(builder, new CircleOutline(), profile, 96, RadialLayout.Full);
+        OutlineSweep.Add(builder, new CircleOutline(), profile, 64, RadialLayout.Full);
         return builder.ToMesh("bowl");
     }
 

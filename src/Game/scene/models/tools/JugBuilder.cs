@@ -34,7 +34,7 @@ internal static class JugBuilder
             .Arc(new Vector2(outer[0].X - Edge, outer[0].Y), Edge, 0f, -90f, 3)
             .Line(0f, 0f, 3);
         var body = new MeshBuilder();
-        OutlineSweep.Add(body, design.Plan, profile, 72, RadialLayout.Full);
+        OutlineSweep.Add(body, design.Plan, profile, 48, RadialLayout.Full);
         Vector3 Spout(Vector3 p) => Bend(p, design, height);
         body.Deform(Spout);
         var front = design.Plan.At(0f).Position;
