@@ -76,6 +76,7 @@ internal static class DesktopSession
             {
                 GameRandom.Shared.InitState(seed);
             }
+            StaticBatch.WarmUp();
             var world = new World { RethrowErrors = false };
             world.Services.Set(options with { DataDirectory = dataDirectory });
             world.Services.SetOwned(AudioDevice.Open(options.OpensAudio));

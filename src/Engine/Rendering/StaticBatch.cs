@@ -39,6 +39,29 @@ public sealed class StaticBatch : Component
 
     internal IReadOnlyList<StaticBatchSegment> Segments => segments;
 
+    /// <summary>
+    /// Takes a throwaway batch of two parts (one with a colour-baking shader, one without) through joining, merging
+    /// and leaving, so that the first batch of the game does not pay for compiling that code in the middle of a frame
+    /// (some 20 ms on first use). Nothing is drawn or uploaded; call it at start-up, before the first frame.
+    /// </summary>
+    public static void WarmUp()
+    {
+        var world = new World();
+        StaticBatch batch;
+        using (world.Building())
+        {
+            var root = world.Create("warm-up batch");
+            batch = root.AddComponent<StaticBatch>(b => b.SettleFrames = 0);
+            foreach (var shader in new[] { "engine/lit", "engine/copy" })
+            {
+                var material = new Material(Shader.Find(shader));
+                world.Create(shader, root.Transform).AddComponent<MeshRenderer>(r => { r.Mesh = MeshFactory.Box(); r.SharedMaterial = material; });
+            }
+        }
+        batch.Refresh();
+        batch.Clear();
+    }
+
     /// <summary>Brings membership and merged meshes up to date; runs once per drawn frame, before anything is drawn.</summary>
     internal void Refresh()
     {

@@ -17,7 +17,7 @@ public sealed partial class ChocoShaderController : Component
     public const float _Threshold = 1f;
     public const float SpreadThick = 3f;
 
-    /// <summary>The readable copy of the crushing station's mixed glaze, made on first need and reused.</summary>
+    /// <summary>The copy of the crushing station's mixed glaze, made on first need and reused.</summary>
     public static Texture? awakeTex;
 
     /// <summary>The turntable's transform: placed toppings are stored relative to it.</summary>
@@ -162,25 +162,28 @@ public sealed partial class ChocoShaderController : Component
     /// <summary>Puts the snapshot back.</summary>
     public void ResetAddTex() => Blit.Copy(_dataTex1, _outputRender);
 
-    /// <summary>A readable copy of the mixed glaze in <see cref="awakeTex"/>; the target itself when reading it fails.</summary>
+    /// <summary>
+    /// A copy of the mixed glaze in <see cref="awakeTex"/>, an 8-bit target of the mix's size made on first need; the
+    /// mix itself when the copy cannot be made. The copy is made on the GPU, texel for texel as a read-back and upload
+    /// would give it but without stalling the frame, and it is left out when the copy already holds the mix (the
+    /// station prepares its textures more than once on entry).
+    /// </summary>
     private static Texture ReadBack(RenderTarget mixed)
     {
         try
         {
-            var image = Image.FromTexture(mixed);
-            if (awakeTex is null)
+            if (awakeTex is not RenderTarget { IsDisposed: false } copy || copy.Width != mixed.Width || copy.Height != mixed.Height)
             {
-                awakeTex = Texture.FromImage(image);
+                awakeTex?.Dispose();
+                copy = RenderTarget.Create(mixed.Width, mixed.Height, TextureFormat.Rgba8);
+                awakeTex = copy;
             }
-            else
-            {
-                awakeTex.Upload(image);
-            }
-            return awakeTex;
+            Blit.Copy(mixed, copy);
+            return copy;
         }
         catch (Exception e) when (e is InvalidOperationException or ArgumentException or ObjectDisposedException)
         {
-            Log.Debug($"glaze: the mixed glaze could not be read back ({e.Message}); pouring from the target itself");
+            Log.Debug($"glaze: the mixed glaze could not be copied ({e.Message}); pouring from the target itself");
             return mixed;
         }
     }

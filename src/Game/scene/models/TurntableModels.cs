@@ -20,15 +20,16 @@ public static class TurntableModels
     public static Mesh Plate()
     {
         var builder = new MeshBuilder { Paint = ModelPalette.Porcelain };
+        // Flat stretches take one band each: they light the same whatever their rings, and most of the top lies under the cake.
         var profile = new Profile().From(0f, 0f)
-            .Line(PlateRadius, 0f, 6)
+            .Line(PlateRadius, 0f, 1)
             .Arc(new Vector2(PlateRadius, 0.03f), 0.03f, -90f, 0f, 3)
             .Arc(new Vector2(PlateRadius + 0.055f, 0.03f), 0.025f, 180f, 0f, 6)
             .Line(PlateRadius + 0.08f, -PlateThickness + 0.02f, 2)
             .Crease()
             .Line(PlateRadius - 0.1f, -PlateThickness, 2)
-            .Line(0f, -PlateThickness, 4);
-        OutlineSweep.Add(builder, new CircleOutline(), profile, 96, RadialLayout.Full);
+            .Line(0f, -PlateThickness, 1);
+        OutlineSweep.Add(builder, new CircleOutline(), profile, 64, RadialLayout.Full);
         return builder.ToMesh("turntable_plate");
     }
 
@@ -39,7 +40,7 @@ public static class TurntableModels
         var top = -PlateThickness;
         var floor = top - StandHeight;
         var profile = new Profile().From(0f, top)
-            .Line(0.42f, top, 3)
+            .Line(0.42f, top, 1)
             .Arc(new Vector2(0.42f, top - 0.04f), 0.04f, 90f, -90f, 6)
             .Line(0.2f, top - 0.14f, 1)
             .Crease()
@@ -47,7 +48,7 @@ public static class TurntableModels
             .Crease()
             .Arc(new Vector2(0.78f, floor + 0.025f), 0.025f, 90f, -90f, 5)
             .Crease()
-            .Line(0f, floor, 4);
+            .Line(0f, floor, 1);
         OutlineSweep.Add(builder, new CircleOutline(), profile, 64, RadialLayout.Full);
         return builder.ToMesh("turntable_stand");
     }
