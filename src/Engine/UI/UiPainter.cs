@@ -29,7 +29,7 @@ internal sealed partial class UiPainter
     {
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableBackfaceCulling();
-        shader ??= UiShader.Load();
+        shader = UiShader.Load();
         if (shader is { } s)
         {
             Raylib.BeginShaderMode(s);
