@@ -14,7 +14,7 @@ internal static class Program
         var stress = new Option<bool>("--stress") { Description = "With --autoplay: the bot loads the stations to their limits (150 toppings, a dust dab every frame, a fast line)." };
         var seconds = new Option<double>("--seconds") { Description = "Game seconds to run.", DefaultValueFactory = _ => 10 };
         var step = new Option<float>("--step") { Description = "Fixed step in seconds.", DefaultValueFactory = _ => 1f / 60f };
-        var threads = new Option<int>("--threads") { Description = "LP_NUM_THREADS for llvmpipe.", DefaultValueFactory = _ => 8 };
+        var threads = new Option<int>("--threads") { Description = "LP_NUM_THREADS for llvmpipe (default: the machine's cores, as llvmpipe itself would take).", DefaultValueFactory = _ => Environment.ProcessorCount };
         var msaa = new Option<int>("--msaa") { Description = "Multisample count of both windows (0 or 4).", DefaultValueFactory = _ => GameWindow.DefaultMsaaSamples };
         var warmup = new Option<int>("--warmup") { Description = "Frames dropped at the start (shader compiles).", DefaultValueFactory = _ => 30 };
         var output = new Option<string>("--out") { HelpName = "DIR", Description = "Where the table, plot and raw figures go.", DefaultValueFactory = _ => "artifacts/bench" };
