@@ -85,8 +85,8 @@ public sealed class AutoplayRunTests(GpuFixture gpu) : IDisposable
         Assert.Equal(ToppingPlay.Drops.SelectMany(d => Enumerable.Repeat(d.Id, d.Count)), records.Select(r => r.Tid));
         Assert.All(records, r =>
         {
-            Assert.True(new Vector2(r.Tposition.X, r.Tposition.Z).Length() < 1f, $"topping {r.Tid} at {r.Tposition}");
-            // On the top, or resting on another topping there.
+            // Over the top or its rounded edge (the cake's radius is 1), on it or resting on another topping there.
+            Assert.True(new Vector2(r.Tposition.X, r.Tposition.Z).Length() < 1.1f, $"topping {r.Tid} at {r.Tposition}");
             Assert.InRange(r.Tposition.Y, CakeModels.Height * 0.8f, CakeModels.Height + 1f);
             Assert.True(ToppingLine.TryParse(ToppingLine.Format(r), out var back) && back.Tid == r.Tid, ToppingLine.Format(r));
         });

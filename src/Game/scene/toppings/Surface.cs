@@ -13,10 +13,39 @@ public static class Surface
 {
     private const float H = 1e-3f;
 
+    /// <summary>Patches of up to this many columns (small parts: leaves, seeds, stems) keep them at any detail.</summary>
+    private const int MinColumns = 6;
+
+    /// <summary>Patches of up to this many rows keep them at any detail.</summary>
+    private const int MinRows = 2;
+
+    [ThreadStatic]
+    private static float detail;
+
+    /// <summary>
+    /// The share of their columns and rows that patches are built with on this thread: 1 (the default) builds them as
+    /// asked; less builds coarser copies of the same shapes, never under <see cref="MinColumns"/> columns and
+    /// <see cref="MinRows"/> rows, so small parts keep their shape.
+    /// </summary>
+    public static float Detail => detail > 0f ? detail : 1f;
+
+    /// <summary>Builds the patches made on this thread until the scope ends at <paramref name="share"/> of their detail.</summary>
+    public static IDisposable AtDetail(float share)
+    {
+        var before = detail;
+        detail = share;
+        return new DetailScope(before);
+    }
+
     /// <param name="wrapU">The patch closes around u: the last column repeats the first exactly, so the seam welds.</param>
     public static void Add(MeshBuilder builder, Func<float, float, Vector3> at, int columns, int rows,
         Func<float, float, Color>? color = null, bool wrapU = true)
     {
+        if (Detail < 1f)
+        {
+            columns = Math.Max(Math.Min(columns, MinColumns), (int)MathF.Round(columns * Detail));
+            rows = Math.Max(Math.Min(rows, MinRows), (int)MathF.Round(rows * Detail));
+        }
         var stride = columns + 1;
         var positions = new Vector3[stride * (rows + 1)];
         var normals = new Vector3[positions.Length];
@@ -80,5 +109,10 @@ public static class Surface
             }
         }
         return Vector3.UnitY;
+    }
+
+    private sealed class DetailScope(float before) : IDisposable
+    {
+        public void Dispose() => detail = before;
     }
 }

@@ -14,11 +14,8 @@ namespace Velmora;
 /// </summary>
 public static class ToppingTemplates
 {
-    /// <summary>Placed copies are clustered on cubes of this fraction of the model's largest side.</summary>
-    public const float CoarseCell = 1f / 7f;
-
-    /// <summary>A part whose coarse copy would keep less than this share of its triangles keeps its own mesh (thin parts would vanish).</summary>
-    public const float CoarseKeepsAtLeast = 0.3f;
+    /// <summary>Placed copies are built with this share of the models' columns and rows.</summary>
+    public const float CoarseDetail = 0.6f;
 
     /// <summary>
     /// The models at full detail, by model number (model n at index n − 1), for their pictures; the templates place
@@ -38,17 +35,16 @@ public static class ToppingTemplates
         return models;
     }
 
-    /// <summary>The model with every part clustered (see <see cref="MeshSimplifier"/>), each kept whole where clustering would gut it.</summary>
+    /// <summary>
+    /// The model built again from its own shapes at <see cref="CoarseDetail"/>: the same parts, materials and outline,
+    /// round shapes with fewer facets, where clustering vertices of the finished model would flatten thin parts.
+    /// </summary>
     public static ToppingModel Coarse(ToppingModel model)
     {
-        var size = model.Bounds.Size;
-        var cell = CoarseCell * MathF.Max(size.X, MathF.Max(size.Y, size.Z));
-        var looks = model.Looks.Select(look => (IReadOnlyList<ToppingPart>)[.. look.Select(part =>
+        using (Surface.AtDetail(CoarseDetail))
         {
-            var coarse = MeshSimplifier.Cluster(part.Mesh, cell);
-            return coarse.TriangleCount >= CoarseKeepsAtLeast * part.Mesh.TriangleCount ? part with { Mesh = coarse } : part;
-        })]).ToList();
-        return new ToppingModel(model.Number, model.Name, model.Materials, looks);
+            return ToppingModels.Build(model.Number);
+        }
     }
 
     /// <summary>A lit material with a topping material's look.</summary>
