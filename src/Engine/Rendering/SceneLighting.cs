@@ -6,10 +6,12 @@ namespace Velmora.Engine.Rendering;
 /// <summary>The light values every surface shader receives for one camera's draw.</summary>
 internal readonly record struct SceneLighting(Vector3 TowardsLight, Vector3 LightColor, Vector3 AmbientSky, Vector3 AmbientGround, float Time)
 {
-    public static SceneLighting Of(World world)
+    public static SceneLighting Of(World world) =>
+        From(world.FindAll<Light>().FirstOrDefault(l => l.IsActiveAndEnabled), (float)world.Clock.Time);
+
+    /// <summary>The values of <paramref name="light"/>, or the engine's defaults without one.</summary>
+    public static SceneLighting From(Light? light, float time)
     {
-        var time = (float)world.Clock.Time;
-        var light = world.FindAll<Light>().FirstOrDefault(l => l.IsActiveAndEnabled);
         if (light is null)
         {
             return new SceneLighting(Light.DefaultTowardsLight, Vector3.One, new Vector3(0.45f, 0.47f, 0.52f), new Vector3(0.25f, 0.22f, 0.2f), time);

@@ -14,13 +14,18 @@ public static class KitchenBuilder
     /// <summary>Distance of the wall from the pour station's turntable, along +Z.</summary>
     public const float WallZ = 24f;
 
+    /// <summary>How far the cloth's light wraps round (the lit shader's "_Wrap").</summary>
+    private const float ClothWrap = 0.6f;
+
     public static GameObject Build(World world)
     {
         var kitchen = world.Create("Kitchen");
-        var cloth = KitchenTextures.Gingham().ToTexture();
+        // A matte cloth lying flat is lit the same all over: its picture with the key light baked in draws unlit, the
+        // same pixels without the lighting of most of the window.
+        var sun = world.FindAll<Light>(includeInactive: true).FirstOrDefault();
+        var cloth = MatteLighting.Bake(KitchenTextures.Gingham(), Vector3.UnitY, ClothWrap, sun).ToTexture();
         cloth.Wrap = WrapMode.Repeat;
-        // A matte cloth: no highlight and no rim, so the table (behind everything) draws with the lit shader's lean build.
-        var table = Solid(world, "Table", kitchen.Transform, MeshFactory.Plane(140f, 90f), SceneMaterials.Lit(Color.White, 0.2f, 0f, 0.6f, 0f));
+        var table = Solid(world, "Table", kitchen.Transform, MeshFactory.Plane(140f, 90f), new Material(Shader.Find("engine/unlit_texture")) { Name = "cloth" });
         table.SharedMaterial!.MainTexture = cloth;
         table.SharedMaterial.SetVector("_MainTex_ST", new Vector4(28f, 18f, 0f, 0f));
         table.Transform.Position = new Vector3(-15f, 0f, 5f);

@@ -213,15 +213,7 @@ public sealed class StaticBatchTests(GpuFixture gpu)
     /// <summary>The same picture within two steps of 8 bits a channel (colours baked into 8-bit vertex colours round once more).</summary>
     private static void AssertSamePicture(Image expected, Image actual)
     {
-        var worst = 0f;
-        for (var y = 0; y < expected.Height; y++)
-        {
-            for (var x = 0; x < expected.Width; x++)
-            {
-                var (a, b) = (expected.GetPixel(x, y), actual.GetPixel(x, y));
-                worst = MathF.Max(worst, MathF.Max(MathF.Abs(a.R - b.R), MathF.Max(MathF.Abs(a.G - b.G), MathF.Abs(a.B - b.B))));
-            }
-        }
+        var worst = Pictures.Difference(expected, actual);
         Assert.True(worst <= 2.5f / 255f, $"pictures differ by up to {worst * 255f:0.#} of 255");
     }
 
