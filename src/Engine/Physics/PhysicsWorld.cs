@@ -96,7 +96,8 @@ public sealed class PhysicsWorld
                 break;
             }
             accumulator -= fixedTimeStep;
-            simulation.Run([.. bodies], [.. colliders], Gravity, fixedTimeStep, tracker);
+            // The lists themselves: nothing comes or goes while a step runs (notices are dispatched after it).
+            simulation.Run(bodies, colliders, Gravity, fixedTimeStep, tracker);
             tracker.Dispatch(world);
         }
     }

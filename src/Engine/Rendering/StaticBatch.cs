@@ -108,15 +108,19 @@ public sealed class StaticBatch : Component
 
     private void Walk(Transform transform, Matrix4x4 relative, long frame)
     {
-        foreach (var component in transform.GameObject.Components)
+        // Indexed loops: a foreach over the read-only list interfaces boxes an enumerator per object, every frame.
+        var components = transform.GameObject.Components;
+        for (var i = 0; i < components.Count; i++)
         {
-            if (component is MeshRenderer { IsDestroyed: false } renderer)
+            if (components[i] is MeshRenderer { IsDestroyed: false } renderer)
             {
                 Observe(renderer, relative, frame);
             }
         }
-        foreach (var child in transform.Children)
+        var children = transform.Children;
+        for (var i = 0; i < children.Count; i++)
         {
+            var child = children[i];
             if (child.GameObject.IsDestroyed || child.GameObject.GetComponent<StaticBatch>() is { IsDestroyed: false })
             {
                 continue;

@@ -35,7 +35,19 @@ internal sealed class StaticBatchMember(MeshRenderer renderer)
     /// <summary>Drawn opaque only, with a mesh small enough for one merged piece.</summary>
     public bool Batchable =>
         Drawable && Mesh is { } mesh && mesh.Vertices.Length <= StaticBatch.MaxSegmentVertices
-        && materials.Count > 0 && materials.All(m => m.Blend == BlendMode.Opaque);
+        && materials.Count > 0 && AllOpaque();
+
+    private bool AllOpaque()
+    {
+        foreach (var material in materials)
+        {
+            if (material.Blend != BlendMode.Opaque)
+            {
+                return false;
+            }
+        }
+        return true;
+    }
 
     /// <summary>Takes in what the renderer is now; true when anything differs from what was seen before.</summary>
     public bool Observe(Matrix4x4 relative)

@@ -174,6 +174,27 @@ public sealed class World
     }
 
     /// <summary>Runs a component hook, logging instead of throwing unless <see cref="RethrowErrors"/> is set.</summary>
+    /// <summary>
+    /// <see cref="Guard"/> for the per-frame hook without making a delegate: hundreds of components run it every frame,
+    /// and a delegate for each would be garbage for the collector to pause the game over.
+    /// </summary>
+    private void GuardUpdate(Component component)
+    {
+        if (RethrowErrors)
+        {
+            component.Update();
+            return;
+        }
+        try
+        {
+            component.Update();
+        }
+        catch (Exception e)
+        {
+            Log.Error($"{component.GetType().Name}.{nameof(Component.Update)} on '{component.GameObject.Name}': {e}");
+        }
+    }
+
     public void Guard(Component component, Action hook, string hookName)
     {
         if (RethrowErrors)
@@ -241,9 +262,9 @@ public sealed class World
         for (var i = 0; i < count && i < components.Count; i++)
         {
             var c = components[i];
-            if (c.IsOn && c.IsStarted && !c.IsDestroyed)
+            if (c.IsOn && c.IsStarted && !c.IsDestroyed && UpdateHooks.Overrides(c))
             {
-                Guard(c, c.Update, nameof(Component.Update));
+                GuardUpdate(c);
             }
         }
     }
