@@ -60,10 +60,8 @@ public static partial class Blit
         {
             Pass(target, scratch, material);
         }
-        copy ??= new Material(Shader.Find("engine/copy"));
-        copy.SetVector("_UvTransform", new Vector4(1f, 1f, 0f, 0f));
         var scratchVersion = scratch.ContentVersion;
-        Pass(scratch, target, copy, boxes);
+        Pass(scratch, target, CopyMaterial(new Vector4(1f, 1f, 0f, 0f)), boxes);
         target.LastCopy = new CopyRecord(scratch, scratchVersion, target.ContentVersion);
     }
 

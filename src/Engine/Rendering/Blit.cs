@@ -52,9 +52,15 @@ public static partial class Blit
     /// <summary>A copy that reads the source at uv × <paramref name="scale"/> + <paramref name="offset"/>.</summary>
     public static void Copy(Texture source, RenderTarget destination, Vector2 scale, Vector2 offset)
     {
+        Pass(source, destination, CopyMaterial(new Vector4(scale, offset.X, offset.Y)));
+    }
+
+    /// <summary>The plain resampling material, reading the source at uv × xy + zw.</summary>
+    private static Material CopyMaterial(Vector4 uvTransform)
+    {
         copy ??= new Material(Shader.Find("engine/copy"));
-        copy.SetVector("_UvTransform", new Vector4(scale, offset.X, offset.Y));
-        Pass(source, destination, copy);
+        copy.SetVector("_UvTransform", uvTransform);
+        return copy;
     }
 
     /// <summary>Sets every texel of a target to one colour, at the target's full precision (a clear would be 8-bit).</summary>
@@ -78,12 +84,7 @@ public static partial class Blit
     {
         ArgumentNullException.ThrowIfNull(source);
         Rlgl.DrawRenderBatchActive();
-        if (material is null)
-        {
-            copy ??= new Material(Shader.Find("engine/copy"));
-            copy.SetVector("_UvTransform", new Vector4(1f, 1f, 0f, 0f));
-        }
-        DrawQuad(source, material ?? copy!, target: null);
+        DrawQuad(source, material ?? CopyMaterial(new Vector4(1f, 1f, 0f, 0f)), target: null);
         PassesThisFrame++;
     }
 

@@ -111,7 +111,7 @@ public sealed partial class ChocoShaderController : Component
         texture = Status.texture;
         if (Status.renderTexture is { } mixed)
         {
-            texture = ReadBack(mixed);
+            texture = CopyOfMix(mixed);
         }
         jugController?.SetChocoTexture(texture);
         if (texture is null)
@@ -168,7 +168,7 @@ public sealed partial class ChocoShaderController : Component
     /// would give it but without stalling the frame, and it is left out when the copy already holds the mix (the
     /// station prepares its textures more than once on entry).
     /// </summary>
-    private static Texture ReadBack(RenderTarget mixed)
+    private static Texture CopyOfMix(RenderTarget mixed)
     {
         try
         {

@@ -66,15 +66,7 @@ public sealed class PhotoBoothTests : IDisposable
     public void TheFramingBarsFollowTheScreensShape(int width, int height, float finderY, float up, float down, float finderTop)
     {
         (Screen.HeadlessWidth, Screen.HeadlessHeight) = (width, height);
-        var (camraUp, camraDown, finder) = (Rect("Up"), Rect("Down"), Rect("Finder"));
-        camraUp.SizeDelta = new Vector2(1080f, 0f);
-        camraDown.SizeDelta = new Vector2(1080f, 300f);
-        finder.AnchorMin = Vector2.Zero;
-        finder.AnchorMax = Vector2.One;
-        finder.Pivot = new Vector2(0.5f, 0f);
-        finder.SizeDelta = Vector2.Zero;
-        finder.AnchoredPosition = new Vector2(0f, finderY);
-        (Booth.camraUp, Booth.camraDown, Booth.finder) = (camraUp, camraDown, finder);
+        var (camraUp, camraDown, finder) = FramingBars(finderY);
 
         Frames.Run(rig.World, 1);
 
@@ -89,15 +81,7 @@ public sealed class PhotoBoothTests : IDisposable
     public void AWindowResizedWhileTheBoothIsOpenIsFramedAsIfTheBoothHadOpenedAtThatSize()
     {
         (Screen.HeadlessWidth, Screen.HeadlessHeight) = (1080, 1920);
-        var (camraUp, camraDown, finder) = (Rect("Up"), Rect("Down"), Rect("Finder"));
-        camraUp.SizeDelta = new Vector2(1080f, 0f);
-        camraDown.SizeDelta = new Vector2(1080f, 300f);
-        finder.AnchorMin = Vector2.Zero;
-        finder.AnchorMax = Vector2.One;
-        finder.Pivot = new Vector2(0.5f, 0f);
-        finder.SizeDelta = Vector2.Zero;
-        finder.AnchoredPosition = new Vector2(0f, -40f);
-        (Booth.camraUp, Booth.camraDown, Booth.finder) = (camraUp, camraDown, finder);
+        var (camraUp, camraDown, finder) = FramingBars(-40f);
         Frames.Run(rig.World, 1);
         var portrait = (camraUp.SizeDelta, camraDown.SizeDelta, finder.OffsetMax);
 
@@ -192,6 +176,21 @@ public sealed class PhotoBoothTests : IDisposable
         var picture = new Engine.Rendering.Image(width, height);
         picture.Fill(new Color(0.2f, 0.6f, 0.4f));
         return picture;
+    }
+
+    /// <summary>The booth's framing bars as the photo screen lays them out, the viewfinder <paramref name="finderY"/> off its place.</summary>
+    private (RectTransform Up, RectTransform Down, RectTransform Finder) FramingBars(float finderY)
+    {
+        var (camraUp, camraDown, finder) = (Rect("Up"), Rect("Down"), Rect("Finder"));
+        camraUp.SizeDelta = new Vector2(1080f, 0f);
+        camraDown.SizeDelta = new Vector2(1080f, 300f);
+        finder.AnchorMin = Vector2.Zero;
+        finder.AnchorMax = Vector2.One;
+        finder.Pivot = new Vector2(0.5f, 0f);
+        finder.SizeDelta = Vector2.Zero;
+        finder.AnchoredPosition = new Vector2(0f, finderY);
+        (Booth.camraUp, Booth.camraDown, Booth.finder) = (camraUp, camraDown, finder);
+        return (camraUp, camraDown, finder);
     }
 
     private RectTransform Rect(string name) => (RectTransform)rig.World.CreateUi(name, rig.PhotoCanvas.Transform).Transform;
