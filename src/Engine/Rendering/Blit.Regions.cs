@@ -21,17 +21,18 @@ public static partial class Blit
         CheckPass(source, destination, material);
         using (TargetStack.Push(destination))
         {
+            var units = BeginQuads(source, material, destination);
             Rlgl.EnableScissorTest();
             foreach (var box in boxes)
             {
-                if (ScissorFor(box, destination.Width, destination.Height) is not var (x, y, width, height))
+                if (ScissorFor(box, destination.Width, destination.Height) is var (x, y, width, height))
                 {
-                    continue;
+                    Rlgl.Scissor(x, y, width, height);
+                    ScreenQuad.Draw();
                 }
-                Rlgl.Scissor(x, y, width, height);
-                DrawQuad(source, material, destination);
             }
             Rlgl.DisableScissorTest();
+            EndQuads(units);
         }
         PassesThisFrame++;
     }

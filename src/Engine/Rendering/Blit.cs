@@ -118,6 +118,14 @@ public static partial class Blit
 
     private static void DrawQuad(Texture? source, Material material, Texture? target)
     {
+        var units = BeginQuads(source, material, target);
+        ScreenQuad.Draw();
+        EndQuads(units);
+    }
+
+    /// <summary>Binds a pass's state and material; quads drawn until <see cref="EndQuads"/> go through it.</summary>
+    private static int BeginQuads(Texture? source, Material material, Texture? target)
+    {
         Rlgl.DisableColorBlend();
         Rlgl.DisableDepthTest();
         Rlgl.DisableBackfaceCulling();
@@ -125,7 +133,11 @@ public static partial class Blit
         UniformBinder.SetMatrix(material.Shader, "mvp", Matrix4x4.Identity);
         UniformBinder.SetMatrix(material.Shader, "matModel", Matrix4x4.Identity);
         UniformBinder.SetMatrix(material.Shader, "matNormal", Matrix4x4.Identity);
-        ScreenQuad.Draw();
+        return units;
+    }
+
+    private static void EndQuads(int units)
+    {
         UniformBinder.Unbind(units);
         Rlgl.EnableBackfaceCulling();
         Rlgl.EnableColorBlend();

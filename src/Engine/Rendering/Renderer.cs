@@ -5,7 +5,8 @@ using Velmora.Engine.Scenes;
 namespace Velmora.Engine.Rendering;
 
 /// <summary>
-/// Presents a world's frame: begins drawing, clears the window to black, draws every active, enabled
+/// Presents a world's frame: begins drawing, clears the window to black (unless the first camera to draw into it clears
+/// all of it), draws every active, enabled
 /// camera in depth order (ties in creation order; a camera that draws into the window is left out while an opaque
 /// interface graphic covers all of it), each followed by OnPostRender of the active, enabled
 /// components on its object with its output still bound; then the interface; then <see cref="FrameDrawn"/>;
@@ -31,11 +32,14 @@ public sealed class Renderer : IFramePresenter
         var update = sincePresent.IsRunning ? sincePresent.Elapsed.TotalMilliseconds : 0d;
         watch.Restart();
         Raylib.BeginDrawing();
-        Raylib.ClearBackground(Raylib_cs.Color.Black);
         var cameras = world.FindAll<Camera>().Where(c => c.IsActiveAndEnabled).OrderBy(c => c.Depth).ToList();
         // Under an interface that hides the whole window (a title card), cameras drawing into the window would be
         // drawn for nothing; cameras with a target of their own still draw.
         var hidden = world.Ui.CoversWindow();
+        if (hidden || !FirstWindowCameraClearsAll(cameras))
+        {
+            Raylib.ClearBackground(Raylib_cs.Color.Black);
+        }
         foreach (var camera in cameras)
         {
             if (!hidden || camera.TargetTexture is not null)
@@ -57,5 +61,17 @@ public sealed class Renderer : IFramePresenter
         sincePresent.Restart();
         Blit.BeginFrame();
         SceneDrawer.ResetCounters();
+    }
+
+    /// <summary>
+    /// Whether the first camera to draw into the window clears all of it, colour and depth, before anything else
+    /// reaches the window: the window's own clear would then be overwritten unseen (on a software rasteriser a
+    /// clear of the whole window is about half a millisecond).
+    /// </summary>
+    private static bool FirstWindowCameraClearsAll(List<Camera> cameras)
+    {
+        var first = cameras.Find(c => c.TargetTexture is null);
+        return first is { ClearFlags: CameraClearFlags.SolidColor, Viewport: { X: <= 0f, Y: <= 0f } viewport }
+            && viewport.Right >= 1f && viewport.Bottom >= 1f && ImageEffects.Of(first).Count == 0;
     }
 }

@@ -80,6 +80,9 @@ public sealed partial class ChocoShaderController : Component
         _dataTex1 = RenderTarget.Create(resolution, resolution);
         _outputRender = RenderTarget.Create(resolution, resolution);
         _bufferRender = RenderTarget.Create(resolution, resolution);
+        // The spread reads its neighbours at texel centres: nearest-texel sampling gives them exactly, for less.
+        _dataTex1.Filter = FilterMode.Point;
+        _bufferRender.Filter = FilterMode.Point;
     }
 
     protected override void OnEnable() => InitTex();

@@ -82,7 +82,9 @@ struct Texel
 Texel texelAt(ivec2 p)
 {
     Texel t;
-    t.state = texelFetch(_MainTex, clamp(p, ivec2(0), size - 1), 0);
+    // The state targets sample the nearest texel and clamp at their edges, so this reads texel p (the edge texel past
+    // the border) exactly; on a software rasteriser it costs less than texelFetch.
+    t.state = texture(_MainTex, (vec2(p) + 0.5) * perTexel);
     t.state.a = max(t.state.a, 0.0);
     t.layers = t.state.a / _Threshold;
     vec2 d = (vec2(p) + 0.5) * perTexel - 0.5;

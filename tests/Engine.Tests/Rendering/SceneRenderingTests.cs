@@ -140,6 +140,25 @@ public sealed class SceneRenderingTests(GpuFixture gpu)
     }
 
     [Fact]
+    public void WhereNoCameraClearsTheWindowItIsBlackEvenAfterAFrameThatFilledIt()
+    {
+        var (filled, left, right, depthOnly) = gpu.Run(() =>
+        {
+            var scene = new RenderingScene(Red);
+            var filled = scene.Capture().GetPixel(400, 480);
+            scene.Camera.Viewport = new RectangleF(0f, 0f, 0.5f, 1f);
+            var half = scene.Capture();
+            scene.Camera.Viewport = new RectangleF(0f, 0f, 1f, 1f);
+            scene.Camera.ClearFlags = CameraClearFlags.DepthOnly;
+            return (filled, half.GetPixel(100, 480), half.GetPixel(400, 480), scene.Capture().GetPixel(400, 480));
+        });
+        Assert.Equal(Red, filled, RenderingKit.Near(0.01f));
+        Assert.Equal(Red, left, RenderingKit.Near(0.01f));
+        Assert.Equal(Color.Black, right, RenderingKit.Near(0.01f));
+        Assert.Equal(Color.Black, depthOnly, RenderingKit.Near(0.01f));
+    }
+
+    [Fact]
     public void ScreenReadsTakeTheAskedRectangleTopRowFirstAndRefuseOnesOutsideTheWindow()
     {
         var (part, outside) = gpu.Run(() =>

@@ -28,7 +28,7 @@ public sealed class CakeModelTests
         var columns = LayoutColumns(mesh);
         var densities = new List<float>();
 
-        Assert.True(columns.Count >= 100, $"only {columns.Count} columns on the layout");
+        Assert.True(columns.Count >= 64, $"only {columns.Count} columns on the layout");
         foreach (var column in columns)
         {
             var start = RadialLayout.RadiusOf(column[0].Uv);

@@ -25,7 +25,15 @@ public static class CakeModels
     /// <summary>Where the ring's layout starts: its hole's bottom rim (the disc inside is not on the cake).</summary>
     public const float RingLayoutStart = 0.08f;
 
+    /// <summary>Columns around an outline with corners or lobes (the star's points, the heart's cleft need them).</summary>
     private const int Columns = 144;
+
+    /// <summary>
+    /// Columns around a circular outline: half as many draw a circle as round (its sides stray from the true circle by
+    /// a thousandth of the radius, a sixth of a pixel in the pour's view) and its radial texture coordinates within a
+    /// quarter of a texel, for half the triangles, which is what the software rasteriser pays for.
+    /// </summary>
+    private const int CircleColumns = 72;
     private const float Fillet = 0.1f;
     private const float RingHole = 0.42f;
 
@@ -36,7 +44,8 @@ public static class CakeModels
     {
         var builder = new MeshBuilder();
         var layout = shape == CakeShape.Ring ? new RadialLayout(RingLayoutStart, 0.5f) : RadialLayout.Full;
-        OutlineSweep.Add(builder, OutlineOf(shape), ProfileOf(shape), Columns, layout);
+        var outline = OutlineOf(shape);
+        OutlineSweep.Add(builder, outline, ProfileOf(shape), outline is CircleOutline ? CircleColumns : Columns, layout);
         return builder.ToMesh("cake_" + shape.ToString().ToLowerInvariant());
     }
 
