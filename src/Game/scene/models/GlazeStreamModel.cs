@@ -20,8 +20,8 @@ public static class GlazeStreamModel
             Centre = s => new Vector3(0.06f * MathF.Sin(MathF.PI * s) * (1f - s), -s, 0f),
             Radii = s => new Vector2(SpoutRadius * (1f - 0.45f * MathF.Sqrt(s))),
             Across = Vector3.UnitX,
-            Steps = 32,
-            Sides = 16,
+            Steps = 16,
+            Sides = 10,
             RoundStart = true,
             RoundEnd = true,
         }.AddTo(builder);

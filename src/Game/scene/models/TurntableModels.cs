@@ -44,12 +44,12 @@ public static class TurntableModels
             .Arc(new Vector2(0.42f, top - 0.04f), 0.04f, 90f, -90f, 6)
             .Line(0.2f, top - 0.14f, 1)
             .Crease()
-            .Spline([new Vector2(0.16f, top - 0.35f), new Vector2(0.3f, floor + 0.16f), new Vector2(0.78f, floor + 0.05f)], 6)
+            .Spline([new Vector2(0.16f, top - 0.35f), new Vector2(0.3f, floor + 0.16f), new Vector2(0.78f, floor + 0.05f)], 4)
             .Crease()
             .Arc(new Vector2(0.78f, floor + 0.025f), 0.025f, 90f, -90f, 5)
             .Crease()
             .Line(0f, floor, 1);
-        OutlineSweep.Add(builder, new CircleOutline(), profile, 64, RadialLayout.Full);
+        OutlineSweep.Add(builder, new CircleOutline(), profile, 48, RadialLayout.Full);
         return builder.ToMesh("turntable_stand");
     }
 }

@@ -27,7 +27,7 @@ internal static class JugBuilder
         var leave = lipOut * MathF.PI / 180f;
         var profile = new Profile().Paint(ModelPalette.Porcelain).From(0f, Floor)
             .Line(outer[0].X - Wall - 0.06f, Floor, 3)
-            .Spline(inner[1..], 5, Vector2.UnitX)
+            .Spline(inner[1..], 3, Vector2.UnitX)
             .Arc(lipCentre, lipRadius, lipIn, lipOut, 6)
             .Paint(design.Body)
             .Spline([.. outer[..^1].Reverse()], 5, new Vector2(MathF.Sin(leave), -MathF.Cos(leave)))
@@ -44,7 +44,7 @@ internal static class JugBuilder
         AddHandle(body, design, outer, height);
         var glaze = new MeshBuilder();
         var level = design.Fill * height;
-        OutlineSweep.Add(glaze, design.Plan, new Profile().From(0f, level).Line(ScaleAt(inner, level) - 0.01f, level, 6), 72, RadialLayout.Full);
+        OutlineSweep.Add(glaze, design.Plan, new Profile().From(0f, level).Line(ScaleAt(inner, level) - 0.01f, level, 1), 72, RadialLayout.Full);
         body.Transform(Matrix4x4.CreateTranslation(-tip));
         glaze.Transform(Matrix4x4.CreateTranslation(-tip));
         return new JugModel(body.ToMesh("jug_" + design.Name), glaze.ToMesh("jug_glaze_" + design.Name));
