@@ -29,7 +29,7 @@ public class Texture : IDisposable
     public int Width { get; }
 
     /// <summary>Grows whenever the texels may have changed: an upload, or any pass or camera drawing into a target.</summary>
-    internal int ContentVersion { get; private set; }
+    public int ContentVersion { get; private set; }
 
     public int Height { get; }
 

@@ -68,6 +68,11 @@ public sealed partial class ChocoShaderController : Component
 
     private Material? mat;
 
+    private bool targetsMade;
+
+    /// <summary>The glaze picture the textures were last prepared from, and its and the three targets' content versions then.</summary>
+    private (Texture? Source, int SourceVersion, int Data, int Buffer, int Output)? prepared;
+
     /// <summary>Creation: publishes the turntable, sets the fixed shader values and makes the render targets.</summary>
     protected override void Awake()
     {
@@ -77,6 +82,30 @@ public sealed partial class ChocoShaderController : Component
         saveMaterial.SetFloat("_Threshold", _Threshold);
         spreadMaterial.SetFloat("_Threshold", _Threshold);
         spreadMaterial.SetFloat("_Thick", SpreadThick);
+        CreateTargets();
+    }
+
+    /// <summary>
+    /// Makes the render targets now if they are not made yet, and draws each pass of the pour into them once, so that
+    /// the graphics driver builds the code of these passes for these targets while the game loads rather than in the
+    /// first frames of a pour (the software rasteriser took 7 ms over a first spread step). Whatever the passes leave is
+    /// overwritten when the textures are prepared for a pour.
+    /// </summary>
+    public void WarmUp()
+    {
+        CreateTargets();
+        Blit.Pass(_dataTex1, _bufferRender, firstMaterial);
+        Blit.Pass(_bufferRender, _dataTex1, spreadMaterial);
+        Blit.Pass(_dataTex1, _outputRender, saveMaterial);
+    }
+
+    private void CreateTargets()
+    {
+        if (targetsMade)
+        {
+            return;
+        }
+        targetsMade = true;
         _dataTex1 = RenderTarget.Create(resolution, resolution);
         _outputRender = RenderTarget.Create(resolution, resolution);
         _bufferRender = RenderTarget.Create(resolution, resolution);
@@ -117,17 +146,23 @@ public sealed partial class ChocoShaderController : Component
             texture = CopyOfMix(mixed);
         }
         jugController?.SetChocoTexture(texture);
-        if (texture is null)
+        // Entering the station prepares the textures two or three times over: a preparation from the same glaze picture,
+        // into textures that nothing has drawn into since the last one, would draw the same texels again.
+        if (prepared != Versions())
         {
-            Log.Debug("glaze: no glaze picture to pour; starting from white");
-            Blit.Fill(_dataTex1, Color.White);
+            if (texture is null)
+            {
+                Log.Debug("glaze: no glaze picture to pour; starting from white");
+                Blit.Fill(_dataTex1, Color.White);
+            }
+            else
+            {
+                Blit.Copy(texture, _dataTex1);
+            }
+            Blit.Pass(_dataTex1, _bufferRender, firstMaterial);
+            Blit.Copy(_bufferRender, _outputRender);
+            prepared = Versions();
         }
-        else
-        {
-            Blit.Copy(texture, _dataTex1);
-        }
-        Blit.Pass(_dataTex1, _bufferRender, firstMaterial);
-        Blit.Copy(_bufferRender, _outputRender);
         outputMaterial.SetTexture("_CakeTex", CakeTexture);
         spreadMaterial.SetFloat("_IsHit", 0f);
         lastPour = null;
@@ -138,6 +173,9 @@ public sealed partial class ChocoShaderController : Component
         outputMaterial.SetTexture(Material.MainTextureName, _outputRender);
         Status.nowCakeOutput = _outputRender;
     }
+
+    private (Texture?, int, int, int, int) Versions() =>
+        (texture, texture?.ContentVersion ?? 0, _dataTex1.ContentVersion, _bufferRender.ContentVersion, _outputRender.ContentVersion);
 
     /// <summary>Shows the jug, growing from nothing.</summary>
     public void JugON()

@@ -112,6 +112,39 @@ public sealed class PourStationGpuTests(GpuFixture gpu)
     }
 
     [Fact]
+    public void PreparingAgainFromTheSamePictureDrawsNothingButAPourOrAnotherPictureInBetweenPreparesAnew()
+    {
+        var blue = new Color(0.2f, 0.4f, 0.9f);
+        var (again, afterPour, bare, other) = gpu.Run(() =>
+        {
+            using var rig = new PourRig(Pink);
+            using var bluePicture = PourRig.Plain(blue);
+            rig.StartPour();
+            var fresh = rig.Display();
+            int Passes(Action prepare)
+            {
+                var before = Blit.PassesThisFrame;
+                prepare();
+                return Blit.PassesThisFrame - before;
+            }
+            var again = Passes(rig.Station.InitTex);
+            rig.TouchAt(new Vector2(0.5f, 0f));
+            rig.Frames(5);
+            var afterPour = Passes(rig.Station.InitTex);
+            var bare = rig.Display().SequenceEqual(fresh);
+            Status.texture = bluePicture;
+            var other = Passes(rig.Station.InitTex) > 0 && rig.Display()[GlazeField.Index(new Vector2(0.5f))] is var c
+                && MathF.Abs(c.B - blue.B) < 0.02f;
+            return (again, afterPour, bare, other);
+        });
+
+        Assert.Equal(0, again);
+        Assert.True(afterPour > 0);
+        Assert.True(bare, "preparing after a pour did not give the bare display back");
+        Assert.True(other, "another glaze picture was not prepared");
+    }
+
+    [Fact]
     public void UntilGlazeFirstLandsAFrameCostsNoPassAndTheCakeShowsWhatTheStepsWouldHaveLeft()
     {
         var (idle, display, poured) = gpu.Run(() =>

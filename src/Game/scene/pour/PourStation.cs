@@ -74,6 +74,7 @@ public sealed record PourStation(ChocoShaderController Glaze, CakeModelSelector 
         });
         // The pour runs only once a shape is confirmed.
         glaze.Enabled = false;
+        glaze.WarmUp();
         jug.Stream.AddComponent<JugStream>(s => s.jug = jug.Jug.Transform);
         shapePicker.cakeModelSelector = selector;
         shapePicker.chocoShaderController = glaze;
