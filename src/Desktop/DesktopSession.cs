@@ -2,6 +2,7 @@ using Velmora.Engine.Audio;
 using Velmora.Engine.Diagnostics;
 using Velmora.Engine.Input;
 using Velmora.Engine.Platform;
+using Velmora.Engine.Physics;
 using Velmora.Engine.Rendering;
 using Velmora.Engine.Scenes;
 using Velmora.Engine.Storage;
@@ -77,6 +78,7 @@ internal static class DesktopSession
                 GameRandom.Shared.InitState(seed);
             }
             StaticBatch.WarmUp();
+            PhysicsWarmUp.Run();
             var world = new World { RethrowErrors = false };
             world.Services.Set(options with { DataDirectory = dataDirectory });
             world.Services.SetOwned(AudioDevice.Open(options.OpensAudio));

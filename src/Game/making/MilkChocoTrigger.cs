@@ -98,6 +98,7 @@ public sealed partial class MilkChocoTrigger : Component
         if (TargetsMissing())
         {
             CreateTargets();
+            WarmUpPasses();
         }
         Blit.Copy(shitaji, _milk!);
         spreadMaterial.SetFloat("_Thick", BowlThick);
@@ -196,6 +197,23 @@ public sealed partial class MilkChocoTrigger : Component
 
     private bool TargetsMissing() =>
         new[] { _dataTex1, _bufferRender, _outputRender, _outputRender2, _milk }.Any(t => t is null || t.IsDisposed);
+
+    /// <summary>
+    /// Draws each melt pass and the spoon's pass once into new targets, over one texel, with the textures they will
+    /// read: the graphics driver builds the code of these passes for these targets now, as the station first starts,
+    /// and not in the frames of the first melt and the first stir (on the software rasteriser 3–10 ms each). The
+    /// targets are then made ready, which overwrites all that these draws left.
+    /// </summary>
+    private void WarmUpPasses()
+    {
+        ReadOnlySpan<Vector4> texel = [new(0f, 0f, 1f / resolution, 1f / resolution)];
+        Blit.Pass(_milk!, _bufferRender!, milkMarble, texel);
+        Blit.Pass(_dataTex1!, _outputRender2!, spreadMaterial, texel);
+        outputMaterial.SetTexture("_CakeTex", _bufferRender);
+        outputMaterial.SetTexture("_ChocoTex", ChocoTexture);
+        Blit.Pass(_outputRender2!, _milk!, outputMaterial, texel);
+        Blit.PassInPlace(_milk!, _outputRender2!, milkPullController.pullMaterial, texel);
+    }
 
     private void CreateTargets()
     {
