@@ -6,11 +6,12 @@ namespace Velmora.Engine.Rendering;
 
 /// <summary>
 /// Presents a world's frame: begins drawing, clears the window to black (unless the first camera to draw into it clears
-/// all of it), draws every active, enabled
-/// camera in depth order (ties in creation order; a camera that draws into the window is left out while an opaque
-/// interface graphic covers all of it), each followed by OnPostRender of the active, enabled
-/// components on its object with its output still bound; then the interface; then <see cref="FrameDrawn"/>;
-/// then presents. Counts of passes and draw calls cover the whole frame since the previous present.
+/// all of it), draws every active, enabled camera in depth order (ties in creation order; a camera that draws into the
+/// window is left out while an opaque interface graphic covers all of it, and leaves unshaded what opaque interface
+/// fills will cover, unless a component on its object has a post-render hook), each followed by OnPostRender of the
+/// active, enabled components on its object with its output still bound; then the interface; then
+/// <see cref="FrameDrawn"/>; then presents. Counts of passes and draw calls cover the whole frame since the previous
+/// present.
 /// </summary>
 public sealed class Renderer : IFramePresenter
 {
@@ -40,10 +41,14 @@ public sealed class Renderer : IFramePresenter
         {
             Raylib.ClearBackground(Raylib_cs.Color.Black);
         }
+        // Where the interface's opaque fills will lie over the window, the cameras leave the scene unshaded; not a camera
+        // with a post-render hook, which may read the window before the interface covers it (the booth's photo).
+        var occluders = hidden ? [] : world.Ui.HiddenAreas();
         foreach (var camera in cameras)
         {
             if (!hidden || camera.TargetTexture is not null)
             {
+                SceneDrawer.WindowOccluders = camera.GameObject.Components.Any(UpdateHooks.OverridesPostRender) ? [] : occluders;
                 SceneDrawer.Draw(camera);
             }
             using (SceneDrawer.PushOutput(camera))
@@ -54,6 +59,7 @@ public sealed class Renderer : IFramePresenter
                 }
             }
         }
+        SceneDrawer.WindowOccluders = [];
         world.Ui.Draw();
         FrameDrawn?.Invoke();
         Raylib.EndDrawing();

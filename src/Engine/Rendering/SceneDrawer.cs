@@ -1,3 +1,4 @@
+using System.Drawing;
 using System.Numerics;
 using Raylib_cs;
 
@@ -16,6 +17,13 @@ internal static class SceneDrawer
     private static readonly List<DrawItem> Opaque = [];
     private static readonly List<DrawItem> Blended = [];
     private static readonly Dictionary<Material, int> Groups = [];
+
+    /// <summary>
+    /// Window rectangles (pixels from the top-left corner) that the interface will cover opaquely this frame: cameras
+    /// drawing into the window mark them covered after their clear, so no scene pixel there is shaded. Set by the
+    /// presenter for the frame's cameras and emptied after them.
+    /// </summary>
+    public static IReadOnlyList<RectangleF> WindowOccluders { get; set; } = [];
 
     /// <summary>Mesh draw calls since the presenter last reset the count.</summary>
     public static int DrawCalls { get; private set; }
@@ -55,6 +63,10 @@ internal static class SceneDrawer
     public static void DrawInto(Camera camera, Texture? target)
     {
         Clear(camera);
+        if (target is null)
+        {
+            DepthOccluders.Draw(WindowOccluders);
+        }
         var view = camera.ViewMatrix;
         var projection = camera.ProjectionMatrix;
         var frame = new DrawFrame(view, projection, view * projection, camera.Transform.Position, SceneLighting.Of(camera.World), target);

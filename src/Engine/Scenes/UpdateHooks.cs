@@ -6,6 +6,19 @@ namespace Velmora.Engine.Scenes;
 internal static class UpdateHooks
 {
     private static readonly Dictionary<Type, bool> Known = [];
+    private static readonly Dictionary<Type, bool> KnownPostRender = [];
+
+    /// <summary>Whether the component's type has an OnPostRender of its own (it may read or draw what its camera drew).</summary>
+    public static bool OverridesPostRender(Component component)
+    {
+        var type = component.GetType();
+        if (!KnownPostRender.TryGetValue(type, out var overrides))
+        {
+            var hook = type.GetMethod(nameof(Component.OnPostRender), BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, [typeof(Rendering.Camera)]);
+            KnownPostRender[type] = overrides = hook is not null && hook.DeclaringType != typeof(Component);
+        }
+        return overrides;
+    }
 
     public static bool Overrides(Component component)
     {

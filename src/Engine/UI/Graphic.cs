@@ -36,6 +36,12 @@ public abstract class Graphic : UiComponent, IFadable
     /// <summary>Whether, drawn in a fully opaque colour, this graphic hides every pixel of its rectangle.</summary>
     internal virtual bool FillsRect => false;
 
+    /// <summary>
+    /// How far inside its rectangle (local units) this graphic, drawn in a fully opaque colour, certainly hides every
+    /// pixel; null when it may let something show anywhere (a picture with transparent parts, a text).
+    /// </summary>
+    internal virtual float? OpaqueInset => null;
+
     /// <summary>Draws into the element's rectangle (local units, y up); <paramref name="color"/> has tint and alpha applied.</summary>
     internal abstract void Draw(UiPainter painter, Rect rect, Color color);
 }

@@ -22,6 +22,8 @@ public sealed class Image : Graphic
 
     internal override bool FillsRect => Sprite is null && cornerRadius <= 0f;
 
+    internal override float? OpaqueInset => Sprite is null ? cornerRadius : null;
+
     internal override void Draw(UiPainter painter, Rect rect, Color color) =>
         painter.Fill(rect, color, cornerRadius, UiPainter.Usable(Sprite), UiPainter.FullUv);
 }

@@ -1,3 +1,4 @@
+using System.Drawing;
 using System.Numerics;
 using Velmora.Engine.Input;
 using Velmora.Engine.Rendering;
@@ -19,6 +20,7 @@ public sealed class UiSystem
     private readonly List<Canvas> ordered = [];
     private readonly UiTree tree = new();
     private readonly UiPainter painter = new();
+    private readonly List<RectangleF> hiddenAreas = [];
     private Vector2 screenSize = DefaultScreenSize;
     private bool pressedOver;
 
@@ -149,6 +151,20 @@ public sealed class UiSystem
         tree.Collect(list, screenSize.Y, pressedOver ? PressedButton : null);
         laidOutFrame = world.Clock.FrameCount;
         return WindowCover.Any(tree.Nodes, screenSize);
+    }
+
+    /// <summary>
+    /// The window rectangles (pixels from the top-left corner) that opaque interface fills hide for certain this frame,
+    /// so that the scene need not be shaded there. Uses the layout <see cref="CoversWindow"/> made for this frame.
+    /// </summary>
+    public IReadOnlyList<RectangleF> HiddenAreas()
+    {
+        hiddenAreas.Clear();
+        if (laidOutFrame == world.Clock.FrameCount)
+        {
+            WindowCover.HiddenAreas(tree.Nodes, hiddenAreas);
+        }
+        return hiddenAreas;
     }
 
     internal bool IsHolding(Button button) => pressedOver && PressedButton == button;

@@ -159,6 +159,51 @@ public sealed class SceneRenderingTests(GpuFixture gpu)
     }
 
     [Fact]
+    public void WindowOccludersLeaveTheirRectanglesUnshadedAndEverythingElseAsDrawn()
+    {
+        var (inside, beside, below) = gpu.Run(() =>
+        {
+            var scene = new RenderingScene(Background);
+            scene.Add(MeshFactory.Box(30f), Unlit(Red), new Vector3(0f, 0f, 30f));
+            SceneDrawer.WindowOccluders = [new RectangleF(100f, 50f, 200f, 100f)];
+            try
+            {
+                scene.Camera.Render();
+            }
+            finally
+            {
+                SceneDrawer.WindowOccluders = [];
+            }
+            var image = ScreenCapture.Read(0, 0, Screen.Width, Screen.Height);
+            return (image.GetPixel(200, 100), image.GetPixel(200, 160), image.GetPixel(200, 900));
+        });
+        Assert.Equal(Background, inside, RenderingKit.Near(0.01f));
+        Assert.Equal(Red, beside, RenderingKit.Near(0.01f));
+        Assert.Equal(Red, below, RenderingKit.Near(0.01f));
+    }
+
+    [Fact]
+    public void ACameraWithAPostRenderHookSeesTheSceneBeneathOpaqueInterfacePanelsToo()
+    {
+        var (seen, shown) = gpu.Run(() =>
+        {
+            var scene = new RenderingScene(Background);
+            scene.Add(MeshFactory.Box(30f), Unlit(Red), new Vector3(0f, 0f, 30f));
+            var canvas = scene.World.CreateUi("canvas").AddComponent<Velmora.Engine.UI.Canvas>();
+            var band = (Velmora.Engine.UI.RectTransform)scene.World.CreateUi("band", canvas.Transform).Transform;
+            band.AnchorMin = new Vector2(0f, 0.4f);
+            band.AnchorMax = new Vector2(1f, 0.6f);
+            band.SizeDelta = Vector2.Zero;
+            band.GameObject.AddComponent<Velmora.Engine.UI.Image>(i => i.Color = Color.White);
+            var probe = scene.Camera.GameObject.AddComponent<PostRenderProbe>();
+            var image = scene.Capture();
+            return (probe.Seen, image.GetPixel(100, 480));
+        });
+        Assert.Equal(Red, seen, RenderingKit.Near(0.01f));
+        Assert.Equal(Color.White, shown, RenderingKit.Near(0.01f));
+    }
+
+    [Fact]
     public void ScreenReadsTakeTheAskedRectangleTopRowFirstAndRefuseOnesOutsideTheWindow()
     {
         var (part, outside) = gpu.Run(() =>
