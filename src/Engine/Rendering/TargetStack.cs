@@ -19,6 +19,13 @@ internal static class TargetStack
     /// </summary>
     public static Scope Push(RenderTarget target) => Push(new Binding(target.Framebuffer, 0, 0, target.Width, target.Height, target));
 
+    /// <summary>
+    /// Binds a framebuffer that draws into two render targets of one size at once (<paramref name="first"/>'s colour
+    /// attachment 0, <paramref name="second"/>'s 1), with a viewport covering them; both count as written.
+    /// </summary>
+    public static Scope Push(uint framebuffer, RenderTarget first, RenderTarget second) =>
+        Push(new Binding(framebuffer, 0, 0, first.Width, first.Height, first, second));
+
     /// <summary>Binds the window with a viewport in GL pixels (origin bottom left).</summary>
     public static Scope PushScreen(int x, int y, int width, int height) => Push(new Binding(0, x, y, width, height, null));
 
@@ -49,6 +56,7 @@ internal static class TargetStack
     private static void Apply(Binding? binding)
     {
         binding?.Target?.MarkWritten();
+        binding?.Second?.MarkWritten();
         if (binding is not { } b)
         {
             Rlgl.DisableFramebuffer();
@@ -66,7 +74,7 @@ internal static class TargetStack
         Rlgl.Viewport(b.X, b.Y, b.Width, b.Height);
     }
 
-    private readonly record struct Binding(uint Framebuffer, int X, int Y, int Width, int Height, RenderTarget? Target);
+    private readonly record struct Binding(uint Framebuffer, int X, int Y, int Width, int Height, RenderTarget? Target, RenderTarget? Second = null);
 
     /// <summary>Pops its binding when disposed.</summary>
     public readonly struct Scope : IDisposable

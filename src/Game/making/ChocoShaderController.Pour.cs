@@ -1,4 +1,5 @@
 using System.Numerics;
+using Velmora.Engine.Diagnostics;
 using Velmora.Engine.Physics;
 using Velmora.Engine.Rendering;
 
@@ -26,6 +27,9 @@ public sealed partial class ChocoShaderController
 
     /// <summary>Glaze has landed on the cake since the textures were prepared.</summary>
     private bool glazeLanded;
+
+    /// <summary>Whether the last step of a frame writes the display too (unless the device turned a two-target pass down).</summary>
+    private bool displayWithLastStep = true;
 
     /// <summary>Spread steps a frame of <paramref name="frameTime"/> seconds gets: 1, 2 or 3.</summary>
     public static int SpreadSteps(float frameTime) => frameTime > ThirdStepAfter ? 3 : frameTime > SecondStepAfter ? 2 : 1;
@@ -62,21 +66,47 @@ public sealed partial class ChocoShaderController
         }
         spreadMaterial.SetFloat("_TimeD", dt);
         // The steps go back and forth between the two targets; the state is kept in the buffer between frames, so only
-        // an odd number of steps needs a copy back.
-        var state = _dataTex1;
-        Blit.Pass(_bufferRender, _dataTex1, spreadMaterial);
-        spreadMaterial.SetFloat("_IsHit", 0f);
-        for (var step = 2; step <= SpreadSteps(dt); step++)
+        // an odd number of steps needs a copy back. The last step also writes the display picture of its state, which
+        // is what the display pass would make of it, so that pass is left out while the device can draw both at once.
+        var (from, into) = (_bufferRender, _dataTex1);
+        var steps = SpreadSteps(dt);
+        for (var step = 1; step <= steps; step++)
         {
-            var next = ReferenceEquals(state, _dataTex1) ? _bufferRender : _dataTex1;
-            Blit.Pass(state, next, spreadMaterial);
-            state = next;
+            if (step < steps || !TryLastStep(from, into))
+            {
+                Blit.Pass(from, into, spreadMaterial);
+            }
+            spreadMaterial.SetFloat("_IsHit", 0f);
+            (from, into) = (into, from);
         }
-        if (!ReferenceEquals(state, _bufferRender))
+        if (!ReferenceEquals(from, _bufferRender))
         {
-            Blit.Copy(state, _bufferRender);
+            Blit.Copy(from, _bufferRender);
         }
-        Blit.Pass(state, _outputRender, saveMaterial);
+        if (!displayWithLastStep)
+        {
+            Blit.Pass(from, _outputRender, saveMaterial);
+        }
+    }
+
+    /// <summary>The frame's last step, into the state and the display at once; false (nothing drawn) when the device cannot.</summary>
+    private bool TryLastStep(RenderTarget from, RenderTarget into)
+    {
+        if (!displayWithLastStep)
+        {
+            return false;
+        }
+        try
+        {
+            Blit.Pass(from, into, _outputRender, spreadMaterial);
+            return true;
+        }
+        catch (InvalidOperationException e)
+        {
+            Log.Debug($"glaze: the last step cannot write the display too ({e.Message}); a display pass follows it");
+            displayWithLastStep = false;
+            return false;
+        }
     }
 
     /// <summary>

@@ -96,7 +96,10 @@ public sealed partial class ChocoShaderController : Component
         CreateTargets();
         Blit.Pass(_dataTex1, _bufferRender, firstMaterial);
         Blit.Pass(_bufferRender, _dataTex1, spreadMaterial);
-        Blit.Pass(_dataTex1, _outputRender, saveMaterial);
+        if (!TryLastStep(_dataTex1, _bufferRender))
+        {
+            Blit.Pass(_dataTex1, _outputRender, saveMaterial);
+        }
     }
 
     private void CreateTargets()

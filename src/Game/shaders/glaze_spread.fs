@@ -3,7 +3,8 @@
 // _ObjectPosition (xy: texture coordinate of the pour point), _ObjectPosition2 (xy: the pour point of the previous
 // step; equal to _ObjectPosition when a stream starts), _IsHit (1 = pour in this step), _TimeD (seconds poured),
 // _Thick (pour rate), _Threshold (thickness of a full layer), _Rim (texture radius of the cake's top edge).
-// Output: the next state.
+// Output: the next state; at location 1 also the display picture of that state (as glaze_save.fs makes it), for a
+// pass that writes both targets at once.
 //
 // The field is a height field in the cake's radial texture layout: radius = path over the surface from the top
 // centre, so outward is over the rim and down the side, and radius 0.5 is the bottom edge, a sink onto the plate.
@@ -24,7 +25,8 @@ uniform float _Thick = 3.0;
 uniform float _Threshold = 1.0;
 uniform float _Rim = 0.3;
 
-out vec4 finalColor;
+layout(location = 0) out vec4 finalColor;
+layout(location = 1) out vec4 display;
 
 const float MaxShare = 0.25;  // most of an excess moved in one step (stable: four neighbours cannot overshoot)
 const float Mobility = 1.0;   // share of an excess moved per layer of thickness (thick glaze runs)
@@ -34,6 +36,7 @@ const float DripSpread = 0.9; // how much the film on the side varies around the
 const float Gravity = 256.0;  // drop of the surface per unit of texture radius past the rim, in layers
 const float Stream = 0.018;   // width (standard deviation, texture units) of the stream where it lands
 const float PourScale = 6.0;  // layers per second under the centre of a still stream for each unit of _Thick
+const float Cover = 4.0;      // display coverage 1 − exp(−Cover · h / _Threshold), as in glaze_save.fs
 
 const ivec2 Dirs[4] = ivec2[4](ivec2(1, 0), ivec2(0, 1), ivec2(-1, 0), ivec2(0, -1));
 
@@ -151,4 +154,5 @@ void main()
         h = 0.0;
     }
     finalColor = roundToHalf(vec4(colour, h));
+    display = vec4(clamp(finalColor.rgb, 0.0, 1.0), 1.0 - exp(-Cover * max(finalColor.a, 0.0) / max(_Threshold, 1e-4)));
 }

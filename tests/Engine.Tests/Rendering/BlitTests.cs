@@ -42,6 +42,36 @@ public sealed class BlitTests(GpuFixture gpu)
     }
 
     [Fact]
+    public void APassIntoTwoTargetsWritesEachItsOwnOutputAndRefusesABadPair()
+    {
+        const string twoOutputs = """
+            #version 330
+            in vec2 fragTexCoord;
+            layout(location = 0) out vec4 first;
+            layout(location = 1) out vec4 second;
+            void main() { first = vec4(fragTexCoord, 0.25, 1.0); second = vec4(0.5, 0.75, 1.0, 1.0) - first * 0.5; }
+            """;
+        var (first, second, shared, mismatched) = gpu.Run(() =>
+        {
+            using var shader = Shader.FromSource(twoOutputs);
+            var material = new Material(shader);
+            using var source = RenderTarget.Create(8, 8);
+            using var a = RenderTarget.Create(8, 8);
+            using var b = RenderTarget.Create(8, 8);
+            using var small = RenderTarget.Create(4, 4);
+            Blit.Pass(source, a, b, material);
+            var shared = Record.Exception(() => Blit.Pass(source, a, a, material));
+            var mismatched = Record.Exception(() => Blit.Pass(source, a, small, material));
+            return (a.ReadPixels()[63], b.ReadPixels()[63], shared, mismatched);
+        });
+        const float Hi = 1f - 0.5f / 8f, Lo = 0.5f / 8f;
+        RenderingKit.AssertNear(new Color(Hi, Lo, 0.25f), first);
+        RenderingKit.AssertNear(new Color(0.5f - Hi * 0.5f, 0.75f - Lo * 0.5f, 1f - 0.125f, 0.5f), second);
+        Assert.IsType<ArgumentException>(shared);
+        Assert.IsType<ArgumentException>(mismatched);
+    }
+
+    [Fact]
     public void ThreePingPongPassesKeepAnAsymmetricPictureUpright()
     {
         var picture = RenderingKit.Asymmetric(5, 3);

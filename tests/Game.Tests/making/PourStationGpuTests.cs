@@ -92,10 +92,10 @@ public sealed class PourStationGpuTests(GpuFixture gpu)
     }
 
     [Theory]
-    [InlineData(0.01f, 3)]
-    [InlineData(1f / 60f, 3)]
-    [InlineData(0.04f, 5)]
-    public void APourFrameCostsThreePassesAndOneOrTwoMoreWhenSlow(float dt, int passes)
+    [InlineData(0.01f, 2)]
+    [InlineData(1f / 60f, 2)]
+    [InlineData(0.04f, 4)]
+    public void APourFrameCostsAPassAStepAndACopyAfterAnOddNumberOfSteps(float dt, int passes)
     {
         var counted = gpu.Run(() =>
         {
@@ -109,6 +109,34 @@ public sealed class PourStationGpuTests(GpuFixture gpu)
         });
 
         Assert.Equal(passes, counted);
+    }
+
+    [Theory]
+    [InlineData(1f / 60f)]
+    [InlineData(0.01f)]
+    public void TheDisplayWrittenWithTheLastStepIsWhatTheDisplayPassMakesOfTheState(float dt)
+    {
+        var (worst, covered) = gpu.Run(() =>
+        {
+            using var rig = new PourRig(Pink);
+            rig.StartPour();
+            rig.TouchAt(new Vector2(0.6f, 0.2f));
+            rig.Frames(40, dt);
+            using var passed = RenderTarget.Create(rig.Station._outputRender.Width, rig.Station._outputRender.Height);
+            Blit.Pass(rig.Station._bufferRender, passed, rig.Station.saveMaterial);
+            var byPass = passed.ReadPixels();
+            var shown = rig.Display();
+            var worst = 0f;
+            for (var i = 0; i < shown.Length; i++)
+            {
+                var d = shown[i].ToVector4() - byPass[i].ToVector4();
+                worst = MathF.Max(worst, MathF.Max(MathF.Max(MathF.Abs(d.X), MathF.Abs(d.Y)), MathF.Max(MathF.Abs(d.Z), MathF.Abs(d.W))));
+            }
+            return (worst, shown.Count(c => c.A > 0.5f));
+        });
+
+        Assert.True(covered > 100, $"only {covered} texels covered");
+        Assert.True(worst <= 1f / 1024f, $"display differs from the display pass by {worst}");
     }
 
     [Fact]
@@ -167,7 +195,7 @@ public sealed class PourStationGpuTests(GpuFixture gpu)
 
         Assert.Equal(0, idle);
         Assert.True(display, "the bare cake's display changed while nothing was poured");
-        Assert.Equal(3, poured);
+        Assert.Equal(2, poured);
     }
 
     [Theory]
