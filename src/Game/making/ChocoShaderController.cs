@@ -200,6 +200,14 @@ public sealed partial class ChocoShaderController : Component
         Blit.Pass(_bufferRender, _outputRender, material);
     }
 
+    /// <summary>
+    /// Paints as <see cref="AddTexture(Material)"/> does, through a material that changes no texel outside
+    /// <paramref name="bounds"/> (texture coordinates, xy lower and zw upper corner; the gold dust): only that box is
+    /// drawn and copied back, and once the two targets hold the same texels, only that box is copied first.
+    /// The display ends up the same.
+    /// </summary>
+    public void AddTexture(Material material, Vector4 bounds) => Blit.PassInPlace(_outputRender, _bufferRender, material, [bounds]);
+
     /// <summary>Keeps a snapshot of the display texture.</summary>
     public void UpdateTex() => Blit.Copy(_outputRender, _dataTex1);
 

@@ -89,8 +89,10 @@ public sealed partial class ToppingCakes
         goldDustMaterial.SetFloatArray("_Scale", stampScales);
         goldDustMaterial.SetVectorArray("_GoldColor", stampColours);
         goldDustMaterial.SetInt("_StampCount", StampsPerDab);
-        goldDustMaterial.SetVector("_Bounds", new Vector4(lower, upper.X, upper.Y));
-        chocoShaderController.AddTexture(goldDustMaterial);
+        var bounds = new Vector4(lower, upper.X, upper.Y);
+        goldDustMaterial.SetVector("_Bounds", bounds);
+        // The dust shader leaves every texel outside the bounds as it is, so only the bounds are painted.
+        chocoShaderController.AddTexture(goldDustMaterial, bounds);
     }
 
     /// <summary>

@@ -40,6 +40,35 @@ public sealed class GoldDustGpuTests(GpuFixture gpu)
     }
 
     [Fact]
+    public void Dabs_PaintedOverTheirBoundsOnly_LeaveWhatACopyAndAPassOverTheWholeDisplayWould()
+    {
+        var worst = gpu.Run(() =>
+        {
+            using var rig = new PaintRig();
+            rig.Glazed(DarkGlaze);
+            using var before = RenderTarget.Create(PaintRig.Size, PaintRig.Size);
+            using var whole = RenderTarget.Create(PaintRig.Size, PaintRig.Size);
+            var worst = 0f;
+            foreach (var spot in new[] { Spot, new Vector2(0.3f, 0.6f), Spot + new Vector2(0.05f, 0f) })
+            {
+                Blit.Copy(rig.Glaze._outputRender, before);
+                rig.Placer.GoldDustTopping(spot.X, spot.Y, 2);
+                Blit.Pass(before, whole, rig.Placer.goldDustMaterial!);
+                var painted = rig.Glaze._outputRender.ReadPixels();
+                var expected = whole.ReadPixels();
+                for (var i = 0; i < painted.Length; i++)
+                {
+                    var d = painted[i].ToVector4() - expected[i].ToVector4();
+                    worst = MathF.Max(worst, MathF.Max(MathF.Max(MathF.Abs(d.X), MathF.Abs(d.Y)), MathF.Max(MathF.Abs(d.Z), MathF.Abs(d.W))));
+                }
+            }
+            return worst;
+        });
+
+        Assert.Equal(0f, worst);
+    }
+
+    [Fact]
     public void ADab_IsTwentyStampsEachTurnedAndSizedOnItsOwn()
     {
         var changed = gpu.Run(() =>
