@@ -49,6 +49,11 @@ public static partial class Blit
             Pairs.Remove(gone);
         }
         var framebuffer = Rlgl.LoadFramebuffer();
+        if (framebuffer == 0)
+        {
+            throw new InvalidOperationException("the device cannot make a framebuffer for two targets");
+        }
+        bool complete;
         try
         {
             Rlgl.FramebufferAttach(framebuffer, first.Id, FramebufferAttachType.ColorChannel0, FramebufferAttachTextureType.Texture2D, 0);
@@ -56,18 +61,16 @@ public static partial class Blit
             // Which attachments a draw writes is the framebuffer's own state: set once, while it is bound.
             Rlgl.EnableFramebuffer(framebuffer);
             Rlgl.ActiveDrawBuffers(2);
-            if (framebuffer == 0 || !Rlgl.FramebufferComplete(framebuffer))
-            {
-                if (framebuffer != 0)
-                {
-                    Rlgl.UnloadFramebuffer(framebuffer);
-                }
-                throw new InvalidOperationException("the device cannot draw into these two targets at once");
-            }
+            complete = Rlgl.FramebufferComplete(framebuffer);
         }
         finally
         {
             TargetStack.Reapply();
+        }
+        if (!complete)
+        {
+            Rlgl.UnloadFramebuffer(framebuffer);
+            throw new InvalidOperationException("the device cannot draw into these two targets at once");
         }
         Pairs[(first, second)] = framebuffer;
         return framebuffer;

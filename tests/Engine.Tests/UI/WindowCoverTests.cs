@@ -34,26 +34,20 @@ public sealed class WindowCoverTests
                 rect.SizeDelta = new Vector2(200f, 200f);
                 rect.AnchoredPosition = new Vector2(60f, -40f);
                 break;
-            case "nearly opaque":
-                image.Color = new Color(1f, 1f, 1f, 0.99f);
-                break;
-            case "faded by its canvas group":
-                scene.Canvas.GameObject.AddComponent<CanvasGroup>(g => g.Alpha = 0.5f);
-                break;
             case "rounded corners":
                 image.CornerRadius = 12f;
                 break;
             case "one pixel short of an edge":
                 rect.OffsetMax = new Vector2(0f, -1f);
                 break;
-            case "turned a little":
-                rect.LocalEulerAngles = new Vector3(0f, 0f, 2f);
-                break;
             case "object hidden":
                 rect.GameObject.SetActive(false);
                 break;
             case "image disabled":
                 image.Enabled = false;
+                break;
+            default:
+                KeepFromHiding(scene, rect, image, layout);
                 break;
         }
         Frames.Run(scene.World, 1);
@@ -83,14 +77,8 @@ public sealed class WindowCoverTests
             case "scaled twice by its parent":
                 holder.LocalScale = new Vector3(2f, 2f, 1f);
                 break;
-            case "nearly opaque":
-                image.Color = new Color(1f, 1f, 1f, 0.99f);
-                break;
-            case "faded by its canvas group":
-                scene.Canvas.GameObject.AddComponent<CanvasGroup>(g => g.Alpha = 0.5f);
-                break;
-            case "turned a little":
-                rect.LocalEulerAngles = new Vector3(0f, 0f, 2f);
+            default:
+                KeepFromHiding(scene, rect, image, layout);
                 break;
         }
         Frames.Run(scene.World, 1);
@@ -105,5 +93,22 @@ public sealed class WindowCoverTests
         }
         var area = Assert.Single(areas);
         Assert.Equal(new RectangleF(x, y, width, height), area);
+    }
+
+    /// <summary>The layouts both tests share that keep a fill from hiding what lies beneath it.</summary>
+    private static void KeepFromHiding(UiScene scene, RectTransform rect, Image image, string layout)
+    {
+        switch (layout)
+        {
+            case "nearly opaque":
+                image.Color = new Color(1f, 1f, 1f, 0.99f);
+                break;
+            case "faded by its canvas group":
+                scene.Canvas.GameObject.AddComponent<CanvasGroup>(g => g.Alpha = 0.5f);
+                break;
+            case "turned a little":
+                rect.LocalEulerAngles = new Vector3(0f, 0f, 2f);
+                break;
+        }
     }
 }
