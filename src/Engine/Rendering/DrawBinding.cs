@@ -42,8 +42,8 @@ internal sealed class DrawBinding(DrawFrame frame)
             Matrix4x4.Invert(model, out var inverse);
             Rlgl.SetUniformMatrix(uniforms.Normal, inverse);
         }
-        DrawCalls += item.Mesh.Gpu.Draw();
-        sinceFlush += item.Mesh.TriangleCount;
+        DrawCalls += item.Geometry.Draw();
+        sinceFlush += item.Geometry.TriangleCount;
         if (sinceFlush >= FlushTriangles)
         {
             GlNative.Flush();

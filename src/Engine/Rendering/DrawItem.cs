@@ -6,7 +6,7 @@ namespace Velmora.Engine.Rendering;
 /// <param name="Group">Opaque draws: the material's place in first-appearance order, which keeps draws of one material together at equal distance.</param>
 /// <param name="Distance">Squared distance from the camera to the middle of the mesh's bounds: opaque draws run near to far, blended far to near.</param>
 /// <param name="Sequence">Scene order, which breaks ties.</param>
-internal readonly record struct DrawItem(Mesh Mesh, Material Material, Matrix4x4 Model, Matrix4x4 Mvp, int Group, float Distance, int Sequence)
+internal readonly record struct DrawItem(IDrawnGeometry Geometry, Material Material, Matrix4x4 Model, Matrix4x4 Mvp, int Group, float Distance, int Sequence)
 {
     public static int NearToFar(DrawItem a, DrawItem b) =>
         a.Distance != b.Distance ? a.Distance.CompareTo(b.Distance)

@@ -9,7 +9,7 @@ namespace Velmora.Engine.Rendering;
 /// Texture coordinate (0, 0) is the bottom-left of a picture as seen. The arrays are not copied: treat
 /// them as read-only once the mesh has been drawn.
 /// </summary>
-public sealed class Mesh
+public sealed class Mesh : IDrawnGeometry
 {
     private GpuMesh? gpu;
 
@@ -50,6 +50,8 @@ public sealed class Mesh
 
     /// <summary>The GPU copy, made on first draw.</summary>
     internal GpuMesh Gpu => gpu ??= new GpuMesh(this);
+
+    int IDrawnGeometry.Draw() => Gpu.Draw();
 
     /// <summary>Frees the GPU copy (on the graphics thread); the mesh stays usable and is uploaded again when next drawn.</summary>
     public void ReleaseGpuCopy()

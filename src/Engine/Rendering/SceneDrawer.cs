@@ -105,7 +105,7 @@ internal static class SceneDrawer
         Rlgl.DisableDepthTest();
     }
 
-    /// <summary>Lists what the camera draws: renderers on their own, then the merged meshes of static batches.</summary>
+    /// <summary>Lists what the camera draws: renderers on their own, then the merged and streamed meshes of static batches.</summary>
     private static void Collect(Camera camera, DrawFrame frame)
     {
         var mask = camera.CullingMask;
@@ -141,11 +141,20 @@ internal static class SceneDrawer
                     Add(mesh, segment.Material, model, frame);
                 }
             }
+            var streams = batch.Streams;
+            for (var s = 0; s < streams.Count; s++)
+            {
+                var stream = streams[s];
+                for (var i = 0; i < stream.Count && (mask & (1 << stream.Layer)) != 0; i++)
+                {
+                    Add(stream.Piece(i), stream.Material, model, frame);
+                }
+            }
         }
     }
 
     /// <summary>Lists one draw unless its mesh lies outside the view (a shader with its own vertex stage may move vertices anywhere: never left out).</summary>
-    private static void Add(Mesh mesh, Material material, Matrix4x4 model, DrawFrame frame)
+    private static void Add(IDrawnGeometry mesh, Material material, Matrix4x4 model, DrawFrame frame)
     {
         var mvp = model * frame.ViewProjection;
         if (!material.Shader.HasOwnVertexStage && !ViewCulling.MayShow(mesh.Bounds, mvp))

@@ -8,9 +8,12 @@ namespace Velmora.Engine.Rendering;
 /// that parts stuck in place under one moving parent (toppings on a turntable) ride its transform for a handful
 /// of draws. The picture is the one the renderers draw on their own.
 /// A renderer joins once its place relative to this object, its mesh, layer, visibility and materials have stayed
-/// the same for <see cref="SettleFrames"/> drawn frames; any change takes it out in the same frame (it is drawn on
-/// its own again) until it settles anew, so moving and animated parts are drawn as usual and the merged meshes
-/// are rebuilt only where members come or go, one piece of at most <see cref="MaxSegmentVertices"/> vertices at a time.
+/// the same for <see cref="SettleFrames"/> drawn frames; any change takes it out in the same frame until it settles
+/// anew, so the merged meshes are rebuilt only where members come or go, one piece of at most
+/// <see cref="MaxSegmentVertices"/> vertices at a time, and joins wait for a later frame once a frame's rebuilding
+/// reaches <see cref="MaxRebuiltVertices"/>. Renderers that are out (moving, animated, not settled yet) are drawn as
+/// they are now through meshes of their look written anew every frame, up to <see cref="MaxStreamedVertices"/>
+/// a frame; any beyond that draw on their own.
 /// Only opaque materials join. Materials whose shader declares "#define COLOR_TINTS_VERTICES" merge when they
 /// differ in "_Color" alone (the colour is baked into the vertex colours); others merge with themselves only and
 /// keep drawing with their live values. Renderers below another StaticBatch belong to that one.
@@ -20,11 +23,24 @@ public sealed class StaticBatch : Component
     /// <summary>The largest merged piece; a larger mesh is drawn on its own.</summary>
     public const int MaxSegmentVertices = 8192;
 
+    /// <summary>Vertices of merged pieces rebuilt in one frame beyond which settled renderers wait to join.</summary>
+    public const int MaxRebuiltVertices = 2 * MaxSegmentVertices;
+
+    /// <summary>Vertices of renderers that are out written into the frame's streamed meshes at most.</summary>
+    public const int MaxStreamedVertices = 8 * MaxSegmentVertices;
+
+    /// <summary>Drawn frames after which the buffers of a look with nothing to stream are freed.</summary>
+    private const int IdleStreamFrames = 300;
+
     private readonly Dictionary<MeshRenderer, StaticBatchMember> members = [];
     private readonly Dictionary<(object Look, int Layer), List<StaticBatchSegment>> byLook = [];
     private readonly List<StaticBatchSegment> segments = [];
     private readonly HashSet<StaticBatchSegment> dirty = [];
     private readonly List<StaticBatchMember> gone = [];
+    private readonly Dictionary<(object Look, int Layer), StaticBatchStream> streams = [];
+    private readonly List<StaticBatchStream> streaming = [];
+    private readonly List<StaticBatchMember> streamed = [];
+    private readonly List<(object Look, int Layer)> idle = [];
     private long refreshedFrame = -1;
     private int visit;
 
@@ -37,7 +53,13 @@ public sealed class StaticBatch : Component
     /// <summary>Merged meshes drawn now (one draw each).</summary>
     public int MergedMeshes => segments.Count;
 
+    /// <summary>Renderers drawn through this frame's streamed meshes.</summary>
+    public int StreamedRenderers => streamed.Count;
+
     internal IReadOnlyList<StaticBatchSegment> Segments => segments;
+
+    /// <summary>The looks with streamed meshes to draw this frame.</summary>
+    internal IReadOnlyList<StaticBatchStream> Streams => streaming;
 
     /// <summary>
     /// Takes a throwaway batch of two parts (one with a colour-baking shader, one without) through joining, merging
@@ -80,15 +102,27 @@ public sealed class StaticBatch : Component
             {
                 gone.Add(member);
             }
-            else if (member.Segments.Count == 0 && member.Batchable && frame - member.ChangedFrame >= SettleFrames)
-            {
-                Join(member);
-            }
         }
         foreach (var member in gone)
         {
             Leave(member);
             members.Remove(member.Renderer);
+        }
+        var rebuilding = 0;
+        foreach (var segment in dirty)
+        {
+            rebuilding += segment.Vertices;
+        }
+        foreach (var member in members.Values)
+        {
+            if (rebuilding >= MaxRebuiltVertices)
+            {
+                break;
+            }
+            if (member.Segments.Count == 0 && member.Batchable && frame - member.ChangedFrame >= SettleFrames)
+            {
+                rebuilding += Join(member);
+            }
         }
         foreach (var segment in dirty)
         {
@@ -100,6 +134,7 @@ public sealed class StaticBatch : Component
             }
         }
         dirty.Clear();
+        Stream(frame);
     }
 
     protected internal override void OnDisable() => Clear();
@@ -143,13 +178,15 @@ public sealed class StaticBatch : Component
         }
     }
 
-    private void Join(StaticBatchMember member)
+    /// <summary>Adds the member to merged pieces of its looks; returns the vertices of pieces it newly makes to rebuild.</summary>
+    private int Join(StaticBatchMember member)
     {
+        var rebuilt = 0;
         for (var slot = 0; slot < member.Materials.Count; slot++)
         {
             var material = member.Materials[slot];
             var bakes = material.Shader.ColorTintsVertices;
-            var key = (bakes ? (object)new MaterialSignature(material) : material, member.Layer);
+            var key = member.KeyOf(slot);
             if (!byLook.TryGetValue(key, out var list))
             {
                 byLook[key] = list = [];
@@ -158,15 +195,79 @@ public sealed class StaticBatch : Component
             if (segment is null)
             {
                 var drawn = bakes ? new Material(material) { Color = Color.White } : material;
-                segment = new StaticBatchSegment(key.Item1, member.Layer, drawn, bakes);
+                segment = new StaticBatchSegment(key.Look, member.Layer, drawn, bakes);
                 list.Add(segment);
                 segments.Add(segment);
             }
             segment.Add(member, slot);
             member.Segments.Add(segment);
-            dirty.Add(segment);
+            rebuilt += dirty.Add(segment) ? segment.Vertices : member.Mesh!.Vertices.Length;
         }
         member.Renderer.Batch = this;
+        return rebuilt;
+    }
+
+    /// <summary>Writes the renderers that are out (within the frame's allowance) into their looks' streamed meshes.</summary>
+    private void Stream(long frame)
+    {
+        foreach (var member in streamed)
+        {
+            if (member.Segments.Count == 0 && member.Renderer.Batch == this)
+            {
+                member.Renderer.Batch = null;
+            }
+        }
+        streamed.Clear();
+        streaming.Clear();
+        var allowance = MaxStreamedVertices;
+        foreach (var member in members.Values)
+        {
+            if (member.Segments.Count > 0 || !member.Batchable || member.Mesh!.Vertices.Length * member.Materials.Count > allowance)
+            {
+                continue;
+            }
+            allowance -= member.Mesh.Vertices.Length * member.Materials.Count;
+            for (var slot = 0; slot < member.Materials.Count; slot++)
+            {
+                var material = member.Materials[slot];
+                var key = member.KeyOf(slot);
+                if (!streams.TryGetValue(key, out var stream))
+                {
+                    var bakes = material.Shader.ColorTintsVertices;
+                    streams[key] = stream = new StaticBatchStream(member.Layer, bakes ? new Material(material) { Color = Color.White } : material, bakes);
+                }
+                if (stream.UsedFrame != frame)
+                {
+                    stream.UsedFrame = frame;
+                    streaming.Add(stream);
+                }
+                stream.Add(member, slot);
+            }
+            member.Renderer.Batch = this;
+            streamed.Add(member);
+        }
+        foreach (var stream in streaming)
+        {
+            stream.Fill(MaxSegmentVertices);
+        }
+        ForgetIdleStreams(frame);
+    }
+
+    private void ForgetIdleStreams(long frame)
+    {
+        idle.Clear();
+        foreach (var (key, stream) in streams)
+        {
+            if (frame - stream.UsedFrame > IdleStreamFrames)
+            {
+                idle.Add(key);
+            }
+        }
+        foreach (var key in idle)
+        {
+            streams[key].Dispose();
+            streams.Remove(key);
+        }
     }
 
     private void Leave(StaticBatchMember member)
@@ -193,6 +294,20 @@ public sealed class StaticBatch : Component
         {
             segment.Release();
         }
+        foreach (var stream in streams.Values)
+        {
+            stream.Dispose();
+        }
+        foreach (var member in streamed)
+        {
+            if (member.Renderer.Batch == this)
+            {
+                member.Renderer.Batch = null;
+            }
+        }
+        streams.Clear();
+        streaming.Clear();
+        streamed.Clear();
         members.Clear();
         byLook.Clear();
         segments.Clear();

@@ -10,6 +10,7 @@ internal sealed class StaticBatchMember(MeshRenderer renderer)
 {
     private readonly List<Material> materials = [];
     private readonly List<(int Version, BlendMode Blend, bool DoubleSided)> looks = [];
+    private readonly List<(object Look, int Layer)> keys = [];
 
     public MeshRenderer Renderer { get; } = renderer;
 
@@ -66,12 +67,29 @@ internal sealed class StaticBatchMember(MeshRenderer renderer)
         Relative = relative;
         materials.Clear();
         looks.Clear();
+        keys.Clear();
         foreach (var material in r.SharedMaterials)
         {
             materials.Add(material);
             looks.Add(LookOf(material));
         }
         return true;
+    }
+
+    /// <summary>
+    /// What a material slot merges by, with the layer: materials whose colour is baked by their signature (made once
+    /// per change seen), others by themselves.
+    /// </summary>
+    public (object Look, int Layer) KeyOf(int slot)
+    {
+        if (keys.Count == 0)
+        {
+            foreach (var material in materials)
+            {
+                keys.Add((material.Shader.ColorTintsVertices ? new MaterialSignature(material) : material, Layer));
+            }
+        }
+        return keys[slot];
     }
 
     private bool SameMaterials(IList<Material> current)

@@ -120,6 +120,47 @@ public sealed class StaticBatchTests(GpuFixture gpu)
         Assert.Equal(1, innerCount);
     }
 
+    [Fact]
+    public void PartsThatKeepMovingAreDrawnAsTheyAreNowThroughAFewStreamedMeshes()
+    {
+        var ((loose, looseDraws, _), (batched, batchedDraws, streamed)) = gpu.Run(() => (Spinning(batched: false), Spinning(batched: true)));
+        AssertSamePicture(loose, batched);
+        // The six lit boxes and the two spinning lit parts stream as one mesh, the unlit spinning part as another; the glossy
+        // part still has merged; the part with a transparent material draws its two on its own.
+        Assert.Equal((12, 5, 9), (looseDraws, batchedDraws, streamed));
+    }
+
+    [Fact]
+    public void ManyPartsSettlingAtOnceJoinOverAFewFramesAndThePictureStaysWhole()
+    {
+        var (joined, (alone, pictures)) = gpu.Run(() =>
+        {
+            var scene = new RenderingScene(Background);
+            var table = scene.World.Create("table");
+            var material = new Material(Shader.Find("engine/lit")) { Color = new Color(0.8f, 0.3f, 0.3f) };
+            for (var i = 0; i < 40; i++)
+            {
+                scene.Add(MeshFactory.Sphere(0.12f), material, new Vector3(i % 8 * 0.35f - 1.25f, i / 8 * 0.35f - 0.7f, 0f), table.Transform);
+            }
+            var alone = scene.Capture();
+            var batch = table.AddComponent<StaticBatch>(b => b.SettleFrames = 0);
+            var counts = new List<int>();
+            var shots = new List<Image>();
+            for (var i = 0; i < 3; i++)
+            {
+                shots.Add(scene.Capture());
+                counts.Add(batch.BatchedRenderers);
+            }
+            return (counts, (alone, shots));
+        });
+        Assert.InRange(joined[0], 1, 39);
+        Assert.Equal(40, joined[^1]);
+        foreach (var batched in pictures)
+        {
+            AssertSamePicture(alone, batched);
+        }
+    }
+
     [Theory]
     [InlineData(true, false, 1)]
     [InlineData(true, true, 2)]
@@ -191,6 +232,29 @@ public sealed class StaticBatchTests(GpuFixture gpu)
         };
         parts[4].SharedMaterials.Add(Transparent(Unlit(new Color(1f, 1f, 1f))));
         return (scene, table, parts);
+    }
+
+    /// <summary>The tabletop with its first, second and fourth parts and six small lit boxes spinning, five frames on.</summary>
+    private static (Image Picture, int Draws, int Streamed) Spinning(bool batched)
+    {
+        var (scene, table, parts) = Tabletop();
+        foreach (var i in new[] { 0, 1, 3 })
+        {
+            parts[i].GameObject.AddComponent<Spinner>();
+        }
+        for (var i = 0; i < 6; i++)
+        {
+            var tint = new Color(0.2f + 0.13f * i, 0.9f - 0.1f * i, 0.4f);
+            var box = scene.Add(MeshFactory.Box(0.25f), new Material(Shader.Find("engine/lit")) { Color = tint }, new Vector3(-1.2f + 0.45f * i, 1.1f, -0.3f), table.Transform);
+            box.GameObject.AddComponent<Spinner>();
+        }
+        var batch = batched ? table.AddComponent<StaticBatch>(b => b.SettleFrames = 2) : null;
+        for (var i = 0; i < 4; i++)
+        {
+            scene.World.Step(1f / 60f);
+        }
+        var picture = scene.Capture();
+        return (picture, scene.Renderer.LastFrame.DrawCalls, batch?.StreamedRenderers ?? 0);
     }
 
     private static Material Glossy(Material lit)

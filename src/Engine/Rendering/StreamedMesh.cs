@@ -1,0 +1,162 @@
+using System.Numerics;
+using Raylib_cs;
+using RlMesh = Raylib_cs.Mesh;
+
+namespace Velmora.Engine.Rendering;
+
+/// <summary>
+/// A merged mesh written anew every frame into GPU buffers it keeps: parts of other meshes moved by their own
+/// matrices, their vertex colours multiplied by a tint. The buffers grow when a frame needs more and are otherwise
+/// reused, so refilling allocates nothing. At most <see cref="MaxVertices"/> vertices (16-bit indices).
+/// </summary>
+internal sealed class StreamedMesh : IDrawnGeometry, IDisposable
+{
+    public const int MaxVertices = ushort.MaxValue;
+
+    private const int Granule = 1024;
+
+    private RlMesh buffers;
+    private bool allocated;
+    private int vertexCapacity;
+    private int indexCapacity;
+    private int vertexCount;
+    private int indexCount;
+    private Vector3 min;
+    private Vector3 max;
+
+    public Bounds Bounds => new(min, max);
+
+    public int TriangleCount => indexCount / 3;
+
+    /// <summary>Vertices written since the last <see cref="Begin"/>.</summary>
+    public int Vertices => vertexCount;
+
+    /// <summary>Starts a frame's fill that will hold up to the given counts (its buffers grow to them first).</summary>
+    public void Begin(int vertices, int indices)
+    {
+        if (vertices > MaxVertices)
+        {
+            throw new ArgumentOutOfRangeException(nameof(vertices), $"a streamed mesh holds at most {MaxVertices} vertices");
+        }
+        if (!allocated || vertices > vertexCapacity || indices > indexCapacity)
+        {
+            Allocate(RoundUp(Math.Max(vertices, vertexCapacity)), RoundUp(Math.Max(indices, indexCapacity)));
+        }
+        vertexCount = indexCount = 0;
+        min = new Vector3(float.PositiveInfinity);
+        max = new Vector3(float.NegativeInfinity);
+    }
+
+    /// <summary>Appends a mesh placed by <paramref name="model"/>, its colours (white where it has none) times <paramref name="tint"/>.</summary>
+    public void Append(Mesh mesh, Matrix4x4 model, Color tint)
+    {
+        var source = mesh.Vertices;
+        var triangles = mesh.Triangles;
+        if (vertexCount + source.Length > vertexCapacity || indexCount + triangles.Length > indexCapacity)
+        {
+            throw new InvalidOperationException("the streamed mesh was begun for fewer vertices or indices");
+        }
+        // Normals go through the inverse transpose so that scaled parts keep them perpendicular to their faces; the
+        // vertex stage makes them unit length.
+        var normalMatrix = Matrix4x4.Invert(model, out var inverse) ? Matrix4x4.Transpose(inverse) : model;
+        var positions = buffers.VerticesAs<Vector3>().Slice(vertexCount, source.Length);
+        var normals = buffers.NormalsAs<Vector3>().Slice(vertexCount, source.Length);
+        var colors = buffers.ColorsAs<uint>().Slice(vertexCount, source.Length);
+        mesh.Uvs.CopyTo(buffers.TexCoordsAs<Vector2>().Slice(vertexCount, source.Length));
+        var meshNormals = mesh.Normals;
+        for (var i = 0; i < source.Length; i++)
+        {
+            var p = Vector3.Transform(source[i], model);
+            positions[i] = p;
+            min = Vector3.Min(min, p);
+            max = Vector3.Max(max, p);
+            normals[i] = Vector3.TransformNormal(meshNormals[i], normalMatrix);
+        }
+        if (mesh.Colors is { } meshColors)
+        {
+            for (var i = 0; i < source.Length; i++)
+            {
+                colors[i] = Pack(meshColors[i], tint);
+            }
+        }
+        else
+        {
+            colors.Fill(Pack(Color.White, tint));
+        }
+        var indices = buffers.IndicesAs<ushort>();
+        var offset = vertexCount;
+        for (var t = 0; t < triangles.Length; t += 3)
+        {
+            // Reversed winding, as every uploaded mesh: the view mirror turns our counter-clockwise faces clockwise.
+            indices[indexCount + t] = (ushort)(triangles[t] + offset);
+            indices[indexCount + t + 1] = (ushort)(triangles[t + 2] + offset);
+            indices[indexCount + t + 2] = (ushort)(triangles[t + 1] + offset);
+        }
+        vertexCount += source.Length;
+        indexCount += triangles.Length;
+    }
+
+    /// <summary>Hands what was written since <see cref="Begin"/> to the GPU.</summary>
+    public unsafe void Upload()
+    {
+        if (vertexCount == 0)
+        {
+            return;
+        }
+        Raylib.UpdateMeshBuffer(buffers, RlMesh.VboIdIndexVertices, buffers.Vertices, vertexCount * sizeof(Vector3), 0);
+        Raylib.UpdateMeshBuffer(buffers, RlMesh.VboIdIndexTexCoords, buffers.TexCoords, vertexCount * sizeof(Vector2), 0);
+        Raylib.UpdateMeshBuffer(buffers, RlMesh.VboIdIndexNormals, buffers.Normals, vertexCount * sizeof(Vector3), 0);
+        Raylib.UpdateMeshBuffer(buffers, RlMesh.VboIdIndexColors, buffers.Colors, vertexCount * 4, 0);
+        Raylib.UpdateMeshBuffer(buffers, RlMesh.VboIdIndexIndices, buffers.Indices, indexCount * sizeof(ushort), 0);
+    }
+
+    public int Draw()
+    {
+        if (indexCount == 0)
+        {
+            return 0;
+        }
+        Rlgl.EnableVertexArray(buffers.VaoId);
+        unsafe
+        {
+            Rlgl.DrawVertexArrayElements(0, indexCount, null);
+        }
+        Rlgl.DisableVertexArray();
+        return 1;
+    }
+
+    public void Dispose()
+    {
+        if (allocated)
+        {
+            Raylib.UnloadMesh(buffers);
+            allocated = false;
+        }
+        vertexCapacity = indexCapacity = vertexCount = indexCount = 0;
+    }
+
+    /// <summary>A colour times a tint as the four bytes of a vertex colour, red first in memory.</summary>
+    private static uint Pack(Color c, Color tint) =>
+        Byte(c.R * tint.R) | (uint)Byte(c.G * tint.G) << 8 | (uint)Byte(c.B * tint.B) << 16 | (uint)Byte(c.A * tint.A) << 24;
+
+    private static uint Byte(float channel) => (uint)Math.Clamp((int)(channel * 255f + 0.5f), 0, 255);
+
+    private static int RoundUp(int count) => Math.Max(Granule, (count + Granule - 1) / Granule * Granule);
+
+    private void Allocate(int vertices, int indices)
+    {
+        Dispose();
+        vertices = Math.Min(vertices, MaxVertices);
+        // The mesh's triangle count sizes its index buffer: room for every index this mesh may hold.
+        buffers = new RlMesh(vertices, (indices + 2) / 3);
+        buffers.AllocVertices();
+        buffers.AllocTexCoords();
+        buffers.AllocNormals();
+        buffers.AllocColors();
+        buffers.AllocIndices();
+        Raylib.UploadMesh(ref buffers, true);
+        allocated = true;
+        vertexCapacity = vertices;
+        indexCapacity = (indices + 2) / 3 * 3;
+    }
+}
