@@ -33,4 +33,7 @@ internal struct Contact
     public float NormalImpulse;
     public float Tangent1Impulse;
     public float Tangent2Impulse;
+    public float SpinMass;
+    public float SpinImpulse;
+    public Vector3 RollImpulse;
 }

@@ -5,6 +5,9 @@ namespace Velmora.Engine.Physics;
 /// <summary>
 /// Sequential impulses over one step's contacts: no sinking (overlap is pushed out gently, a gap may close exactly
 /// within the step, so fast bodies do not tunnel), Coulomb friction, and a bounce for impacts faster than 1 unit/s.
+/// A contact also resists turning: spinning about its normal and rolling across it, each up to the friction times
+/// the normal impulse times a short arm (a share of the body's thinnest half-size, the patch a real contact
+/// would press on), so a body balanced on a point or rolling on its curve comes to rest instead of turning forever.
 /// </summary>
 internal static class ContactSolver
 {
@@ -12,6 +15,12 @@ internal static class ContactSolver
     private const float Baumgarte = 0.2f;
     private const float PenetrationSlop = 0.005f;
     private const float BounceThreshold = 1f;
+
+    /// <summary>The arm of the spin resistance, as a share of the body's thinnest half-size.</summary>
+    private const float SpinArm = 0.25f;
+
+    /// <summary>The arm of the rolling resistance, as a share of the body's thinnest half-size.</summary>
+    private const float RollArm = 0.1f;
 
     public static void Solve(Span<Contact> contacts, float step)
     {
@@ -26,6 +35,7 @@ internal static class ContactSolver
                 if (!contact.IsTrigger)
                 {
                     SolveFriction(ref contact);
+                    SolveTurning(ref contact);
                     SolveNormal(ref contact, contact.TargetSpeed);
                 }
             }
@@ -52,7 +62,9 @@ internal static class ContactSolver
         c.ApproachSpeed = Vector3.Dot(RelativeVelocity(ref c), n);
         var separation = c.Geometry.Separation;
         c.TargetSpeed = separation > 0f ? -separation / step : Baumgarte * MathF.Max(0f, -separation - PenetrationSlop) / step;
-        c.NormalImpulse = c.Tangent1Impulse = c.Tangent2Impulse = 0f;
+        c.SpinMass = AngularMass(ref c, n);
+        c.NormalImpulse = c.Tangent1Impulse = c.Tangent2Impulse = c.SpinImpulse = 0f;
+        c.RollImpulse = Vector3.Zero;
     }
 
     private static void SolveNormal(ref Contact c, float targetSpeed)
@@ -71,6 +83,56 @@ internal static class ContactSolver
         var velocity = RelativeVelocity(ref c);
         c.Tangent1Impulse = ApplyClamped(ref c, c.Tangent1, -Vector3.Dot(velocity, c.Tangent1) * c.Tangent1Mass, c.Tangent1Impulse, limit);
         c.Tangent2Impulse = ApplyClamped(ref c, c.Tangent2, -Vector3.Dot(velocity, c.Tangent2) * c.Tangent2Mass, c.Tangent2Impulse, limit);
+    }
+
+    private static void SolveTurning(ref Contact c)
+    {
+        var n = c.Geometry.Normal;
+        var reach = c.Friction * c.NormalImpulse * c.A.ShapeNow.DepthAllowance;
+        var spin = Vector3.Dot(RelativeAngularVelocity(ref c), n);
+        var spinTotal = Math.Clamp(c.SpinImpulse - spin * c.SpinMass, -SpinArm * reach, SpinArm * reach);
+        ApplyAngular(ref c, n * (spinTotal - c.SpinImpulse));
+        c.SpinImpulse = spinTotal;
+
+        var w = RelativeAngularVelocity(ref c);
+        var roll = w - n * Vector3.Dot(w, n);
+        var speed = roll.Length();
+        if (speed < 1e-6f)
+        {
+            return;
+        }
+        var direction = roll / speed;
+        var rollTotal = c.RollImpulse - direction * (speed * AngularMass(ref c, direction));
+        var limit = RollArm * reach;
+        if (rollTotal.LengthSquared() > limit * limit)
+        {
+            rollTotal *= limit / rollTotal.Length();
+        }
+        ApplyAngular(ref c, rollTotal - c.RollImpulse);
+        c.RollImpulse = rollTotal;
+    }
+
+    private static Vector3 RelativeAngularVelocity(ref Contact c) => c.A.AngularVelocity - (c.B?.AngularVelocity ?? Vector3.Zero);
+
+    /// <summary>The angular impulse about <paramref name="axis"/> (unit) that changes the bodies' relative turn about it by 1 rad/s.</summary>
+    private static float AngularMass(ref Contact c, Vector3 axis)
+    {
+        var k = Vector3.Dot(axis, c.A.ApplyInverseInertia(axis));
+        if (c.B is { } b)
+        {
+            k += Vector3.Dot(axis, b.ApplyInverseInertia(axis));
+        }
+        return k > 0f ? 1f / k : 0f;
+    }
+
+    private static void ApplyAngular(ref Contact c, Vector3 angularImpulse)
+    {
+        var a = c.A;
+        a.SetVelocities(a.Velocity, a.AngularVelocity + a.ApplyInverseInertia(angularImpulse));
+        if (c.B is { } b)
+        {
+            b.SetVelocities(b.Velocity, b.AngularVelocity - b.ApplyInverseInertia(angularImpulse));
+        }
     }
 
     private static float ApplyClamped(ref Contact c, Vector3 direction, float impulse, float accumulated, float limit)

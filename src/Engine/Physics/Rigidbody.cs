@@ -85,6 +85,9 @@ public sealed class Rigidbody : Component
 
     internal Vector3 InverseInertia { get; private set; }
 
+    /// <summary>The inverse inertia tensor in world space for the shape's rotation at the last refresh (rows of a 3 × 3 matrix).</summary>
+    private Matrix4x4 inverseInertiaWorld;
+
     /// <summary>Pushes the body through its centre; ignored while kinematic. Wakes it.</summary>
     public void AddForce(Vector3 force, ForceMode mode = ForceMode.Force)
     {
@@ -156,14 +159,13 @@ public sealed class Rigidbody : Component
         Shape = FindShape();
         ShapeNow = Shape?.GetBodyShape() ?? BodyShape.Sphere(Transform.Position, 0f, Transform.Rotation);
         InverseInertia = isKinematic ? Vector3.Zero : ShapeNow.InverseInertia(mass);
+        // Into the shape's axes, scaled there, and back (row vectors: v · Rᵀ · diag(I⁻¹) · R), once per refresh, so
+        // the solver's many products are one matrix each.
+        var r = Matrix4x4.CreateFromQuaternion(ShapeNow.Rotation);
+        inverseInertiaWorld = Matrix4x4.Transpose(r) * Matrix4x4.CreateScale(InverseInertia) * r;
     }
 
-    internal Vector3 ApplyInverseInertia(Vector3 worldVector)
-    {
-        var rotation = ShapeNow.Rotation;
-        var local = Vector3.Transform(worldVector, Quaternion.Conjugate(rotation)) * InverseInertia;
-        return Vector3.Transform(local, rotation);
-    }
+    internal Vector3 ApplyInverseInertia(Vector3 worldVector) => Vector3.TransformNormal(worldVector, inverseInertiaWorld);
 
     protected internal override void OnEnable()
     {

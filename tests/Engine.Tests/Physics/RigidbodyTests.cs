@@ -115,6 +115,26 @@ public sealed class RigidbodyTests
     }
 
     [Theory]
+    [InlineData(0f, 12f)]
+    [InlineData(2f, 0f)]
+    [InlineData(1.5f, 6f)]
+    public void A_ball_spinning_or_rolling_on_the_floor_comes_to_rest(float rollSpeed, float spin)
+    {
+        var world = new World();
+        PhysicsScene.BoxFloor(world);
+        var ball = PhysicsScene.Ball(world, new Vector3(0f, 0.25f, 0f));
+        Frames.Run(world, 30);
+
+        // Rolling along x without slipping turns the ball about −z at v / r; the spin is about the vertical.
+        ball.Velocity = new Vector3(rollSpeed, 0f, 0f);
+        ball.AngularVelocity = new Vector3(0f, spin, -rollSpeed / 0.25f);
+        Frames.Run(world, 600);
+
+        Assert.True(ball.IsSleeping, $"still turning at {ball.AngularVelocity.Length():0.00} rad/s, moving at {ball.Velocity.Length():0.00}");
+        Assert.Equal(0.25f, ball.Transform.Position.Y, 2);
+    }
+
+    [Theory]
     [InlineData(0.8f, 0.9f, 1.5f)]
     [InlineData(0f, 0f, 0.02f)]
     public void Bounciness_gives_back_part_of_the_impact(float bounciness, float minRebound, float maxRebound)
