@@ -35,5 +35,6 @@ internal struct Contact
     public float Tangent2Impulse;
     public float SpinMass;
     public float SpinImpulse;
+    public float RollMass;
     public Vector3 RollImpulse;
 }

@@ -63,6 +63,7 @@ internal static class ContactSolver
         var separation = c.Geometry.Separation;
         c.TargetSpeed = separation > 0f ? -separation / step : Baumgarte * MathF.Max(0f, -separation - PenetrationSlop) / step;
         c.SpinMass = AngularMass(ref c, n);
+        c.RollMass = 0.5f * (AngularMass(ref c, c.Tangent1) + AngularMass(ref c, c.Tangent2));
         c.NormalImpulse = c.Tangent1Impulse = c.Tangent2Impulse = c.SpinImpulse = 0f;
         c.RollImpulse = Vector3.Zero;
     }
@@ -85,30 +86,22 @@ internal static class ContactSolver
         c.Tangent2Impulse = ApplyClamped(ref c, c.Tangent2, -Vector3.Dot(velocity, c.Tangent2) * c.Tangent2Mass, c.Tangent2Impulse, limit);
     }
 
+    /// <summary>Spin and roll together from one reading of the relative turn, handed to the bodies as one angular impulse.</summary>
     private static void SolveTurning(ref Contact c)
     {
         var n = c.Geometry.Normal;
         var reach = c.Friction * c.NormalImpulse * c.A.ShapeNow.DepthAllowance;
-        var spin = Vector3.Dot(RelativeAngularVelocity(ref c), n);
-        var spinTotal = Math.Clamp(c.SpinImpulse - spin * c.SpinMass, -SpinArm * reach, SpinArm * reach);
-        ApplyAngular(ref c, n * (spinTotal - c.SpinImpulse));
-        c.SpinImpulse = spinTotal;
-
         var w = RelativeAngularVelocity(ref c);
-        var roll = w - n * Vector3.Dot(w, n);
-        var speed = roll.Length();
-        if (speed < 1e-6f)
-        {
-            return;
-        }
-        var direction = roll / speed;
-        var rollTotal = c.RollImpulse - direction * (speed * AngularMass(ref c, direction));
+        var spin = Vector3.Dot(w, n);
+        var spinTotal = Math.Clamp(c.SpinImpulse - spin * c.SpinMass, -SpinArm * reach, SpinArm * reach);
+        var rollTotal = c.RollImpulse - (w - n * spin) * c.RollMass;
         var limit = RollArm * reach;
         if (rollTotal.LengthSquared() > limit * limit)
         {
             rollTotal *= limit / rollTotal.Length();
         }
-        ApplyAngular(ref c, rollTotal - c.RollImpulse);
+        ApplyAngular(ref c, n * (spinTotal - c.SpinImpulse) + rollTotal - c.RollImpulse);
+        c.SpinImpulse = spinTotal;
         c.RollImpulse = rollTotal;
     }
 

@@ -9,7 +9,7 @@ internal sealed class Simulation
 {
     private const float ContactOffset = 0.01f;
     private const float SleepSpeed = 0.08f;
-    private const float SleepAngularSpeed = 0.1f;
+    private const float SleepAngularSpeed = 0.2f;
     private const float SleepDelay = 0.5f;
     private const float WakeSpeed = 0.5f;
 
