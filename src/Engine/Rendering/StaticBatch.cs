@@ -111,7 +111,7 @@ public sealed class StaticBatch : Component
         var rebuilding = 0;
         foreach (var segment in dirty)
         {
-            rebuilding += segment.Vertices;
+            rebuilding += segment.PendingVertices;
         }
         foreach (var member in members.Values)
         {
@@ -178,7 +178,7 @@ public sealed class StaticBatch : Component
         }
     }
 
-    /// <summary>Adds the member to merged pieces of its looks; returns the vertices of pieces it newly makes to rebuild.</summary>
+    /// <summary>Adds the member to merged pieces of its looks; returns the vertices it adds to this frame's writing.</summary>
     private int Join(StaticBatchMember member)
     {
         var rebuilt = 0;
@@ -199,9 +199,10 @@ public sealed class StaticBatch : Component
                 list.Add(segment);
                 segments.Add(segment);
             }
+            var before = dirty.Add(segment) ? 0 : segment.PendingVertices;
             segment.Add(member, slot);
             member.Segments.Add(segment);
-            rebuilt += dirty.Add(segment) ? segment.Vertices : member.Mesh!.Vertices.Length;
+            rebuilt += segment.PendingVertices - before;
         }
         member.Renderer.Batch = this;
         return rebuilt;

@@ -1,14 +1,17 @@
-using System.Numerics;
-
 namespace Velmora.Engine.Rendering;
 
 /// <summary>
 /// One merged mesh of a static batch: the meshes of some members drawn with one material (or with materials that
-/// differ only in a baked "_Color"), moved into the batch's space, in the order they joined.
+/// differ only in a baked "_Color"), moved into the batch's space, in the order they joined. A member that joins is
+/// written after the others and only its vertices are uploaded; one that leaves makes the whole piece be written
+/// again at the next <see cref="Rebuild"/>.
 /// </summary>
 internal sealed class StaticBatchSegment(object look, int layer, Material material, bool bakesColor)
 {
     private readonly List<(StaticBatchMember Member, int Slot)> parts = [];
+    private readonly StreamedMesh mesh = new();
+    private bool rewrite = true;
+    private int appended;
 
     /// <summary>The material itself, or the signature of the materials whose colours are baked.</summary>
     public object Look { get; } = look;
@@ -18,70 +21,67 @@ internal sealed class StaticBatchSegment(object look, int layer, Material materi
     /// <summary>What the merged mesh is drawn with: the members' own material, or a white-coloured copy when colours are baked.</summary>
     public Material Material { get; } = material;
 
-    public Mesh? Mesh { get; private set; }
+    /// <summary>The merged mesh to draw, or null while it holds nothing.</summary>
+    public IDrawnGeometry? Mesh => mesh.Vertices > 0 && appended == 0 && !rewrite ? mesh : null;
 
     public int Vertices { get; private set; }
 
     public int Count => parts.Count;
 
+    /// <summary>Vertices the next <see cref="Rebuild"/> writes: all of them after a member left, else those of members that joined since.</summary>
+    public int PendingVertices => rewrite ? Vertices : appended;
+
     public void Add(StaticBatchMember member, int slot)
     {
         parts.Add((member, slot));
-        Vertices += member.Mesh!.Vertices.Length;
+        var added = member.Mesh!;
+        Vertices += added.Vertices.Length;
+        if (rewrite || !mesh.HasRoomFor(added.Vertices.Length, added.Triangles.Length))
+        {
+            rewrite = true;
+            return;
+        }
+        Write(member, slot);
+        appended += added.Vertices.Length;
     }
 
     public void Remove(StaticBatchMember member)
     {
         parts.RemoveAll(p => p.Member == member);
         Vertices = parts.Sum(p => p.Member.Mesh!.Vertices.Length);
+        rewrite = true;
     }
 
-    /// <summary>Builds the merged mesh anew from the parts (on the graphics thread: the old GPU copy is freed).</summary>
+    /// <summary>Brings the GPU copy up to date: everything written anew after a member left, else the members that joined (on the graphics thread).</summary>
     public void Rebuild()
     {
-        Release();
         if (parts.Count == 0)
         {
+            Release();
             return;
         }
-        var total = Vertices;
-        var positions = new Vector3[total];
-        var normals = new Vector3[total];
-        var uvs = new Vector2[total];
-        var colors = bakesColor || parts.Any(p => p.Member.Mesh!.Colors is not null) ? new Color[total] : null;
-        var triangles = new int[parts.Sum(p => p.Member.Mesh!.Triangles.Length)];
-        var (vertex, index) = (0, 0);
-        foreach (var (member, slot) in parts)
+        if (rewrite)
         {
-            var mesh = member.Mesh!;
-            var m = member.Relative;
-            // Normals go through the inverse transpose so that scaled parts keep them perpendicular to their faces.
-            var normalMatrix = Matrix4x4.Invert(m, out var inverse) ? Matrix4x4.Transpose(inverse) : m;
-            var tint = bakesColor ? member.Materials[slot].Color : Color.White;
-            for (var i = 0; i < mesh.Vertices.Length; i++)
+            // Room for twice what it holds (up to a full piece), so the members that join next are appended.
+            var indices = parts.Sum(p => p.Member.Mesh!.Triangles.Length);
+            mesh.Begin(Math.Max(Vertices, Math.Min(2 * Vertices, StaticBatch.MaxSegmentVertices)), 2 * indices);
+            foreach (var (member, slot) in parts)
             {
-                positions[vertex + i] = Vector3.Transform(mesh.Vertices[i], m);
-                var n = Vector3.TransformNormal(mesh.Normals[i], normalMatrix);
-                normals[vertex + i] = n.LengthSquared() > 0f ? Vector3.Normalize(n) : n;
-                uvs[vertex + i] = mesh.Uvs[i];
-                if (colors is not null)
-                {
-                    var c = mesh.Colors?[i] ?? Color.White;
-                    colors[vertex + i] = new Color(c.R * tint.R, c.G * tint.G, c.B * tint.B, c.A * tint.A);
-                }
+                Write(member, slot);
             }
-            foreach (var t in mesh.Triangles)
-            {
-                triangles[index++] = t + vertex;
-            }
-            vertex += mesh.Vertices.Length;
+            rewrite = false;
         }
-        Mesh = new Mesh(positions, normals, uvs, triangles, colors) { Name = $"static batch of {parts.Count} ({Material.Name})" };
+        mesh.Upload();
+        appended = 0;
     }
 
     public void Release()
     {
-        Mesh?.ReleaseGpuCopy();
-        Mesh = null;
+        mesh.Dispose();
+        rewrite = true;
+        appended = 0;
     }
+
+    private void Write(StaticBatchMember member, int slot) =>
+        mesh.Append(member.Mesh!, member.Relative, bakesColor ? member.Materials[slot].Color : Color.White);
 }

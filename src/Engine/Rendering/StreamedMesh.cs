@@ -5,8 +5,9 @@ using RlMesh = Raylib_cs.Mesh;
 namespace Velmora.Engine.Rendering;
 
 /// <summary>
-/// A merged mesh written anew every frame into GPU buffers it keeps: parts of other meshes moved by their own
-/// matrices, their vertex colours multiplied by a tint. The buffers grow when a frame needs more and are otherwise
+/// A merged mesh written into GPU buffers it keeps: parts of other meshes moved by their own matrices, their vertex
+/// colours multiplied by a tint. It is begun anew (a frame's fill, or a rebuild) or appended to, and each upload
+/// hands over only what was written since the last one. The buffers grow when a fill needs more and are otherwise
 /// reused, so refilling allocates nothing. At most <see cref="MaxVertices"/> vertices (16-bit indices).
 /// </summary>
 internal sealed class StreamedMesh : IDrawnGeometry, IDisposable
@@ -21,6 +22,8 @@ internal sealed class StreamedMesh : IDrawnGeometry, IDisposable
     private int indexCapacity;
     private int vertexCount;
     private int indexCount;
+    private int uploadedVertices;
+    private int uploadedIndices;
     private Vector3 min;
     private Vector3 max;
 
@@ -31,7 +34,11 @@ internal sealed class StreamedMesh : IDrawnGeometry, IDisposable
     /// <summary>Vertices written since the last <see cref="Begin"/>.</summary>
     public int Vertices => vertexCount;
 
-    /// <summary>Starts a frame's fill that will hold up to the given counts (its buffers grow to them first).</summary>
+    /// <summary>Whether a mesh of these counts can be appended without beginning anew.</summary>
+    public bool HasRoomFor(int vertices, int indices) =>
+        allocated && vertexCount + vertices <= vertexCapacity && indexCount + indices <= indexCapacity;
+
+    /// <summary>Starts a fill that will hold up to the given counts (its buffers grow to them first), dropping what it held.</summary>
     public void Begin(int vertices, int indices)
     {
         if (vertices > MaxVertices)
@@ -42,7 +49,7 @@ internal sealed class StreamedMesh : IDrawnGeometry, IDisposable
         {
             Allocate(RoundUp(Math.Max(vertices, vertexCapacity)), RoundUp(Math.Max(indices, indexCapacity)));
         }
-        vertexCount = indexCount = 0;
+        vertexCount = indexCount = uploadedVertices = uploadedIndices = 0;
         min = new Vector3(float.PositiveInfinity);
         max = new Vector3(float.NegativeInfinity);
     }
@@ -96,18 +103,22 @@ internal sealed class StreamedMesh : IDrawnGeometry, IDisposable
         indexCount += triangles.Length;
     }
 
-    /// <summary>Hands what was written since <see cref="Begin"/> to the GPU.</summary>
+    /// <summary>Hands what was written since the last upload (or <see cref="Begin"/>) to the GPU.</summary>
     public unsafe void Upload()
     {
-        if (vertexCount == 0)
+        var (v, n, i, m) = (uploadedVertices, vertexCount - uploadedVertices, uploadedIndices, indexCount - uploadedIndices);
+        if (n > 0)
         {
-            return;
+            Raylib.UpdateMeshBuffer(buffers, RlMesh.VboIdIndexVertices, (Vector3*)buffers.Vertices + v, n * sizeof(Vector3), v * sizeof(Vector3));
+            Raylib.UpdateMeshBuffer(buffers, RlMesh.VboIdIndexTexCoords, (Vector2*)buffers.TexCoords + v, n * sizeof(Vector2), v * sizeof(Vector2));
+            Raylib.UpdateMeshBuffer(buffers, RlMesh.VboIdIndexNormals, (Vector3*)buffers.Normals + v, n * sizeof(Vector3), v * sizeof(Vector3));
+            Raylib.UpdateMeshBuffer(buffers, RlMesh.VboIdIndexColors, buffers.Colors + v * 4, n * 4, v * 4);
         }
-        Raylib.UpdateMeshBuffer(buffers, RlMesh.VboIdIndexVertices, buffers.Vertices, vertexCount * sizeof(Vector3), 0);
-        Raylib.UpdateMeshBuffer(buffers, RlMesh.VboIdIndexTexCoords, buffers.TexCoords, vertexCount * sizeof(Vector2), 0);
-        Raylib.UpdateMeshBuffer(buffers, RlMesh.VboIdIndexNormals, buffers.Normals, vertexCount * sizeof(Vector3), 0);
-        Raylib.UpdateMeshBuffer(buffers, RlMesh.VboIdIndexColors, buffers.Colors, vertexCount * 4, 0);
-        Raylib.UpdateMeshBuffer(buffers, RlMesh.VboIdIndexIndices, buffers.Indices, indexCount * sizeof(ushort), 0);
+        if (m > 0)
+        {
+            Raylib.UpdateMeshBuffer(buffers, RlMesh.VboIdIndexIndices, buffers.Indices + i, m * sizeof(ushort), i * sizeof(ushort));
+        }
+        (uploadedVertices, uploadedIndices) = (vertexCount, indexCount);
     }
 
     public int Draw()
@@ -132,7 +143,7 @@ internal sealed class StreamedMesh : IDrawnGeometry, IDisposable
             Raylib.UnloadMesh(buffers);
             allocated = false;
         }
-        vertexCapacity = indexCapacity = vertexCount = indexCount = 0;
+        vertexCapacity = indexCapacity = vertexCount = indexCount = uploadedVertices = uploadedIndices = 0;
     }
 
     /// <summary>A colour times a tint as the four bytes of a vertex colour, red first in memory.</summary>
