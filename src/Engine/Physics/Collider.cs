@@ -32,11 +32,13 @@ public abstract class Collider : Component
     {
         get
         {
+            // Indexed: asked for every collider at every step, and a foreach over the list interface allocates.
             for (var t = Transform; t is not null; t = t.Parent)
             {
-                foreach (var component in t.GameObject.Components)
+                var components = t.GameObject.Components;
+                for (var i = 0; i < components.Count; i++)
                 {
-                    if (component is Rigidbody { IsActiveAndEnabled: true } body)
+                    if (components[i] is Rigidbody { IsActiveAndEnabled: true } body)
                     {
                         return body;
                     }

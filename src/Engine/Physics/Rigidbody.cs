@@ -175,13 +175,25 @@ public sealed class Rigidbody : Component
 
     protected internal override void OnDisable() => World.Physics.Remove(this);
 
-    private Collider? FindShape()
+    /// <summary>The first active collider of this body on its object or its active descendants, depth first (found without allocating: every body, every step).</summary>
+    private Collider? FindShape() => GameObject.ActiveInHierarchy ? FindShapeIn(Transform) : null;
+
+    private Collider? FindShapeIn(Transform transform)
     {
-        foreach (var collider in GameObject.GetComponentsInChildren<Collider>())
+        var components = transform.GameObject.Components;
+        for (var i = 0; i < components.Count; i++)
         {
-            if (collider.IsActiveAndEnabled && collider.AttachedRigidbody == this)
+            if (components[i] is Collider { IsActiveAndEnabled: true } collider && collider.AttachedRigidbody == this)
             {
                 return collider;
+            }
+        }
+        var children = transform.Children;
+        for (var i = 0; i < children.Count; i++)
+        {
+            if (children[i].GameObject is { ActiveSelf: true, IsDestroyed: false } && FindShapeIn(children[i]) is { } found)
+            {
+                return found;
             }
         }
         return null;

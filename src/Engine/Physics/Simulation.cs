@@ -103,7 +103,10 @@ internal sealed class Simulation
     {
         obstacles.Clear();
         obstacleOfBody.Clear();
-        obstacleOfBody.AddRange(Enumerable.Repeat(-1, active.Count));
+        for (var i = 0; i < active.Count; i++)
+        {
+            obstacleOfBody.Add(-1);
+        }
         foreach (var collider in colliders)
         {
             var owner = collider.AttachedRigidbody;

@@ -32,10 +32,23 @@ internal sealed class MaterialSignature : IEquatable<MaterialSignature>
         hash = h.ToHashCode();
     }
 
-    public bool Equals(MaterialSignature? other) =>
-        other is not null && other.hash == hash && ReferenceEquals(other.shader, shader) && other.blend == blend
-        && other.doubleSided == doubleSided && other.values.Length == values.Length
-        && values.Zip(other.values).All(p => p.First.Key == p.Second.Key && p.First.Value.Equals(p.Second.Value));
+    public bool Equals(MaterialSignature? other)
+    {
+        if (other is null || other.hash != hash || !ReferenceEquals(other.shader, shader) || other.blend != blend
+            || other.doubleSided != doubleSided || other.values.Length != values.Length)
+        {
+            return false;
+        }
+        // A loop, not a zip: looked up for every streamed renderer, every frame.
+        for (var i = 0; i < values.Length; i++)
+        {
+            if (values[i].Key != other.values[i].Key || !values[i].Value.Equals(other.values[i].Value))
+            {
+                return false;
+            }
+        }
+        return true;
+    }
 
     public override bool Equals(object? obj) => obj is MaterialSignature other && Equals(other);
 

@@ -55,16 +55,19 @@ internal sealed class StaticBatchMember(MeshRenderer renderer)
     {
         var r = Renderer;
         var drawable = r.IsActiveAndEnabled && r.Visible && r.Mesh is not null;
-        var same = drawable == Drawable && ReferenceEquals(r.Mesh, Mesh) && r.GameObject.Layer == Layer
-            && relative == Relative && SameMaterials(r.SharedMaterials);
-        if (same)
+        var sameLook = drawable == Drawable && ReferenceEquals(r.Mesh, Mesh) && r.GameObject.Layer == Layer && SameMaterials(r.SharedMaterials);
+        if (sameLook && relative == Relative)
         {
             return false;
+        }
+        Relative = relative;
+        if (sameLook)
+        {
+            return true;
         }
         Drawable = drawable;
         Mesh = r.Mesh;
         Layer = r.GameObject.Layer;
-        Relative = relative;
         materials.Clear();
         looks.Clear();
         keys.Clear();
@@ -78,7 +81,7 @@ internal sealed class StaticBatchMember(MeshRenderer renderer)
 
     /// <summary>
     /// What a material slot merges by, with the layer: materials whose colour is baked by their signature (made once
-    /// per change seen), others by themselves.
+    /// per change of look seen, not per move), others by themselves.
     /// </summary>
     public (object Look, int Layer) KeyOf(int slot)
     {

@@ -131,6 +131,32 @@ public sealed class StaticBatchTests(GpuFixture gpu)
     }
 
     [Fact]
+    public void KeepingTrackOfMovingPartsAllocatesNothingFromFrameToFrame()
+    {
+        var allocated = gpu.Run(() =>
+        {
+            var (scene, table, parts) = Tabletop();
+            var batch = table.AddComponent<StaticBatch>();
+            for (var i = 0; i < 5; i++)
+            {
+                scene.World.Step(1f / 60f);
+            }
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            for (var i = 0; i < 20; i++)
+            {
+                scene.World.Clock.Advance(1f / 60f);
+                foreach (var part in parts)
+                {
+                    part.Transform.Rotate(new Vector3(0f, 5f, 0f));
+                }
+                batch.Refresh();
+            }
+            return GC.GetAllocatedBytesForCurrentThread() - before;
+        });
+        Assert.Equal(0, allocated);
+    }
+
+    [Fact]
     public void ManyPartsSettlingAtOnceJoinOverAFewFramesAndThePictureStaysWhole()
     {
         var (joined, (alone, pictures)) = gpu.Run(() =>
