@@ -16,7 +16,7 @@ internal sealed class StaticBatchStream(int layer, Material material, bool bakes
     public Material Material { get; } = material;
 
     /// <summary>The frame whose refresh last gave this look a member to draw.</summary>
-    public long UsedFrame { get; set; }
+    public long UsedFrame { get; set; } = -1;
 
     /// <summary>The meshes to draw this frame: the first <see cref="Count"/> pieces.</summary>
     public int Count => filled;
