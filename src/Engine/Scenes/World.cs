@@ -7,7 +7,7 @@ namespace Velmora.Engine.Scenes;
 /// The one scene of the game: its objects, its clock and the systems that step with it.
 /// <see cref="Step"/> runs one frame in the fixed frame order.
 /// </summary>
-public sealed class World
+public sealed partial class World
 {
     private readonly List<Transform> roots = [];
     private readonly List<Component> components = [];
@@ -120,8 +120,12 @@ public sealed class World
 
     public GameObject? FindWithTag(string tag) => AllObjects().FirstOrDefault(o => o.Tag == tag && o.ActiveInHierarchy);
 
+    /// <summary>
+    /// The live components of type <typeparamref name="T"/> (its subtypes too) in the order they came, active ones
+    /// only unless asked. What comes or goes while the result is walked shows in the next call.
+    /// </summary>
     public IEnumerable<T> FindAll<T>(bool includeInactive = false) where T : Component =>
-        components.OfType<T>().Where(c => !c.IsDestroyed && (includeInactive || c.GameObject.ActiveInHierarchy));
+        OfType<T>().Where(c => !c.IsDestroyed && (includeInactive || c.GameObject.ActiveInHierarchy));
 
     /// <summary>Every live object, depth first in sibling order.</summary>
     public IEnumerable<GameObject> AllObjects()
@@ -151,6 +155,7 @@ public sealed class World
     internal void Register(Component component)
     {
         components.Add(component);
+        componentsChanged++;
         if (buildDepth == 0)
         {
             RefreshComponent(component);
@@ -324,6 +329,7 @@ public sealed class World
             Guard(component, component.OnDestroy, nameof(Component.OnDestroy));
         }
         components.Remove(component);
+        componentsChanged++;
         component.GameObject.RemoveDestroyedComponent(component);
     }
 

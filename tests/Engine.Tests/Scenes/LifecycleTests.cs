@@ -25,6 +25,30 @@ public sealed class LifecycleTests
     }
 
     [Fact]
+    public void FindAllFollowsComponentsThatComeGoOrHideAndMayBeWalkedWhileMoreAreAdded()
+    {
+        var first = world.Create("first").AddComponent<Probe>(p => p.Label = "first");
+        var hidden = world.Create("hidden").AddComponent<Probe>(p => p.Label = "hidden");
+        Assert.Equal(["first", "hidden"], world.FindAll<Probe>().Select(p => p.Label));
+
+        hidden.GameObject.SetActive(false);
+        var walked = new List<string>();
+        foreach (var probe in world.FindAll<Probe>())
+        {
+            walked.Add(probe.Label);
+            world.Create("added").AddComponent<Probe>(p => p.Label = "added");
+        }
+        Assert.Equal(["first"], walked);
+        Assert.Equal(["first", "added"], world.FindAll<Probe>().Select(p => p.Label));
+        Assert.Equal(["first", "hidden", "added"], world.FindAll<Probe>(includeInactive: true).Select(p => p.Label));
+
+        first.GameObject.Destroy();
+        Frames.Run(world, 1);
+        Assert.Equal(["added"], world.FindAll<Probe>().Select(p => p.Label));
+        Assert.Equal(["added"], world.FindAll<Component>().OfType<Probe>().Select(p => p.Label));
+    }
+
+    [Fact]
     public void HidingAParentDisablesTheSubtreeAndShowingItEnablesItAgain()
     {
         var parent = world.Create("parent");
