@@ -9,9 +9,9 @@ namespace Velmora.Engine.Rendering;
 /// of draws. The picture is the one the renderers draw on their own.
 /// A renderer joins once its place relative to this object, its mesh, layer, visibility and materials have stayed
 /// the same for <see cref="SettleFrames"/> drawn frames; any change takes it out in the same frame until it settles
-/// anew, so the merged meshes are rebuilt only where members come or go, one piece of at most
-/// <see cref="MaxSegmentVertices"/> vertices at a time, and joins wait for a later frame once a frame's rebuilding
-/// reaches <see cref="MaxRebuiltVertices"/>. Renderers that are out (moving, animated, not settled yet) are drawn as
+/// anew. A member that joins is appended to a merged piece of at most <see cref="MaxSegmentVertices"/> vertices; one
+/// that leaves has its piece written again; joins wait for a later frame once a frame's writing reaches
+/// <see cref="MaxRebuiltVertices"/> vertices. Renderers that are out (moving, animated, not settled yet) are drawn as
 /// they are now through meshes of their look written anew every frame, up to <see cref="MaxStreamedVertices"/>
 /// a frame; any beyond that draw on their own.
 /// Only opaque materials join. Materials whose shader declares "#define COLOR_TINTS_VERTICES" merge when they
@@ -23,7 +23,7 @@ public sealed class StaticBatch : Component
     /// <summary>The largest merged piece; a larger mesh is drawn on its own.</summary>
     public const int MaxSegmentVertices = 8192;
 
-    /// <summary>Vertices of merged pieces rebuilt in one frame beyond which settled renderers wait to join.</summary>
+    /// <summary>Vertices of merged pieces written in one frame beyond which settled renderers wait to join.</summary>
     public const int MaxRebuiltVertices = 2 * MaxSegmentVertices;
 
     /// <summary>Vertices of renderers that are out written into the frame's streamed meshes at most.</summary>
