@@ -119,9 +119,11 @@ public sealed class PhysicsWorld
         {
             if (body.IsKinematic)
             {
-                var position = body.Transform.Position;
-                body.SetMeasuredVelocity((position - body.LastPosition) / deltaSeconds);
-                body.LastPosition = position;
+                BodyMotion.MeasureKinematic(body, deltaSeconds);
+            }
+            else if (body.IsSleeping)
+            {
+                BodyMotion.FollowParent(body, deltaSeconds);
             }
         }
     }

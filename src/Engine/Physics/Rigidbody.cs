@@ -69,8 +69,20 @@ public sealed class Rigidbody : Component
 
     internal float SleepTimer { get; set; }
 
-    /// <summary>Where the world last put the transform; any other position means it was moved by hand.</summary>
+    /// <summary>Where the world last put the transform; any other position means it was moved by hand (or carried by its parent).</summary>
     internal Vector3 LastPosition { get; set; }
+
+    /// <summary>The transform's local position when <see cref="LastPosition"/> was taken: unchanged under a moved parent means carried.</summary>
+    internal Vector3 LastLocalPosition { get; set; }
+
+    /// <summary>A kinematic body's rotation at the last measure, for its turn rate.</summary>
+    internal Quaternion LastRotation { get; set; } = Quaternion.Identity;
+
+    /// <summary>How fast a kinematic body's transform turned last frame, radians per second, world axes.</summary>
+    internal Vector3 MeasuredAngularVelocity { get; set; }
+
+    /// <summary>How fast a sleeping body's parent carried it last frame (zero when it stayed put).</summary>
+    internal Vector3 CarriedVelocity { get; set; }
 
     internal bool IsDynamic => !isKinematic;
 
@@ -170,6 +182,8 @@ public sealed class Rigidbody : Component
     protected internal override void OnEnable()
     {
         LastPosition = Transform.Position;
+        LastLocalPosition = Transform.LocalPosition;
+        LastRotation = Transform.Rotation;
         World.Physics.Add(this);
     }
 

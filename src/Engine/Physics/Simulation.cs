@@ -62,7 +62,7 @@ internal sealed class Simulation
             var body = active[i];
             body.StepIndex = i;
             body.RefreshShape();
-            if (body.IsDynamic && body.IsSleeping && body.Transform.Position != body.LastPosition)
+            if (body.IsDynamic && body.IsSleeping && BodyMotion.MovedByHand(body))
             {
                 body.WakeUp();
             }
@@ -71,7 +71,7 @@ internal sealed class Simulation
         {
             if (body.IsKinematic && body.Velocity.LengthSquared() > SleepSpeed * SleepSpeed && body.Shape is { } shape)
             {
-                WakeSleepersNear(Geometry.Expand(shape.WorldBounds, ContactOffset));
+                WakeSleepersNear(body, Geometry.Expand(shape.WorldBounds, ContactOffset));
             }
         }
         foreach (var body in active)
@@ -83,12 +83,16 @@ internal sealed class Simulation
         }
     }
 
-    /// <summary>A moving kinematic body finds no contacts of its own, so it wakes the sleepers in its way.</summary>
-    private void WakeSleepersNear(Bounds bounds)
+    /// <summary>
+    /// A moving kinematic body finds no contacts of its own, so it wakes the sleepers in its way: those that do not
+    /// move with it (a sleeper carried along by the same turning parent stays asleep).
+    /// </summary>
+    private void WakeSleepersNear(Rigidbody mover, Bounds bounds)
     {
         foreach (var body in active)
         {
-            if (body is { IsDynamic: true, IsSleeping: true } && Geometry.Overlaps(bounds, body.ShapeNow.Bounds))
+            if (body is { IsDynamic: true, IsSleeping: true } && Geometry.Overlaps(bounds, body.ShapeNow.Bounds)
+                && (BodyMotion.VelocityAt(mover, body.Transform.Position) - body.CarriedVelocity).LengthSquared() > SleepSpeed * SleepSpeed)
             {
                 body.WakeUp();
             }
@@ -199,6 +203,8 @@ internal sealed class Simulation
         }
         transform.Position = position;
         body.LastPosition = transform.Position;
+        body.LastLocalPosition = transform.LocalPosition;
+        body.LastRotation = transform.Rotation;
         var resting = body.Velocity.LengthSquared() < SleepSpeed * SleepSpeed && angular.LengthSquared() < SleepAngularSpeed * SleepAngularSpeed;
         body.SleepTimer = resting ? body.SleepTimer + step : 0f;
         if (body.SleepTimer >= SleepDelay)

@@ -197,4 +197,32 @@ public sealed class RigidbodyTests
         Assert.Equal(0f, platform.Velocity.Y);
         Assert.Equal(1.25f, ball.Transform.Position.Y, 2);
     }
+
+    [Fact]
+    public void Bodies_asleep_on_a_turning_table_ride_it_asleep_until_moved_by_hand()
+    {
+        var world = new World();
+        var table = world.Create("table");
+        var top = PhysicsScene.Crate(world, new Vector3(0f, -0.5f, 0f), new Vector3(6f, 1f, 6f));
+        top.Transform.SetParent(table.Transform, keepWorldPosition: true);
+        top.IsKinematic = true;
+        var crate = PhysicsScene.Crate(world, new Vector3(1.5f, 0.25f, 0f), new Vector3(0.5f));
+        Frames.Run(world, 90);
+        Assert.True(crate.IsSleeping);
+
+        // Handed to the table where it stands, then carried round a quarter turn with it.
+        crate.Transform.SetParent(table.Transform, keepWorldPosition: true);
+        for (var i = 0; i < 45; i++)
+        {
+            table.Transform.Rotate(new Vector3(0f, 2f, 0f));
+            world.Step(Frames.Step);
+            Assert.True(crate.IsSleeping, $"woken at frame {i}");
+        }
+        Assert.True(Vector3.Distance(new Vector3(1.5f, 0.25f, 0f), crate.Transform.LocalPosition) < 0.001f, $"slid to {crate.Transform.LocalPosition}");
+        Assert.Equal(0f, crate.Transform.Position.X, 2);
+
+        crate.Transform.LocalPosition += new Vector3(0.2f, 0f, 0f);
+        Frames.Run(world, 1);
+        Assert.False(crate.IsSleeping);
+    }
 }
