@@ -184,8 +184,6 @@ public sealed class StaticBatch : Component
         var rebuilt = 0;
         for (var slot = 0; slot < member.Materials.Count; slot++)
         {
-            var material = member.Materials[slot];
-            var bakes = material.Shader.ColorTintsVertices;
             var key = member.KeyOf(slot);
             if (!byLook.TryGetValue(key, out var list))
             {
@@ -194,8 +192,7 @@ public sealed class StaticBatch : Component
             var segment = list.LastOrDefault(s => s.Vertices + member.Mesh!.Vertices.Length <= MaxSegmentVertices);
             if (segment is null)
             {
-                var drawn = bakes ? new Material(material) { Color = Color.White } : material;
-                segment = new StaticBatchSegment(key.Look, member.Layer, drawn, bakes);
+                segment = new StaticBatchSegment(key.Look, member.Layer, member.DrawnMaterial(slot), member.Materials[slot].Shader.ColorTintsVertices);
                 list.Add(segment);
                 segments.Add(segment);
             }
@@ -223,19 +220,22 @@ public sealed class StaticBatch : Component
         var allowance = MaxStreamedVertices;
         foreach (var member in members.Values)
         {
-            if (member.Segments.Count > 0 || !member.Batchable || member.Mesh!.Vertices.Length * member.Materials.Count > allowance)
+            if (member.Segments.Count > 0 || !member.Batchable)
             {
                 continue;
             }
-            allowance -= member.Mesh.Vertices.Length * member.Materials.Count;
+            var cost = member.Mesh!.Vertices.Length * member.Materials.Count;
+            if (cost > allowance)
+            {
+                continue;
+            }
+            allowance -= cost;
             for (var slot = 0; slot < member.Materials.Count; slot++)
             {
-                var material = member.Materials[slot];
                 var key = member.KeyOf(slot);
                 if (!streams.TryGetValue(key, out var stream))
                 {
-                    var bakes = material.Shader.ColorTintsVertices;
-                    streams[key] = stream = new StaticBatchStream(member.Layer, bakes ? new Material(material) { Color = Color.White } : material, bakes);
+                    streams[key] = stream = new StaticBatchStream(member.Layer, member.DrawnMaterial(slot), member.Materials[slot].Shader.ColorTintsVertices);
                 }
                 if (stream.UsedFrame != frame)
                 {

@@ -95,6 +95,14 @@ internal sealed class StaticBatchMember(MeshRenderer renderer)
         return keys[slot];
     }
 
+    /// <summary>Writes this member's mesh, where it is now, into a merged mesh: with the slot's colour baked in, or as it is.</summary>
+    public void WriteInto(StreamedMesh mesh, int slot, bool bakesColor) =>
+        mesh.Append(Mesh!, Relative, bakesColor ? materials[slot].Color : Color.White);
+
+    /// <summary>What a merged mesh of this slot's look draws with: a white-coloured copy where the colour is baked, else the material itself.</summary>
+    public Material DrawnMaterial(int slot) =>
+        materials[slot].Shader.ColorTintsVertices ? new Material(materials[slot]) { Color = Color.White } : materials[slot];
+
     private bool SameMaterials(IList<Material> current)
     {
         if (current.Count != materials.Count)

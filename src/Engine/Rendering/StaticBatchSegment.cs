@@ -82,6 +82,5 @@ internal sealed class StaticBatchSegment(object look, int layer, Material materi
         appended = 0;
     }
 
-    private void Write(StaticBatchMember member, int slot) =>
-        mesh.Append(member.Mesh!, member.Relative, bakesColor ? member.Materials[slot].Color : Color.White);
+    private void Write(StaticBatchMember member, int slot) => member.WriteInto(mesh, slot, bakesColor);
 }

@@ -48,7 +48,7 @@ internal sealed class StaticBatchStream(int layer, Material material, bool bakes
             for (var i = start; i < end; i++)
             {
                 var (member, slot) = parts[i];
-                piece.Append(member.Mesh!, member.Relative, bakesColor ? member.Materials[slot].Color : Color.White);
+                member.WriteInto(piece, slot, bakesColor);
             }
             piece.Upload();
             start = end;
