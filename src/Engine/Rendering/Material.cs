@@ -32,6 +32,7 @@ public sealed class Material
         Name = other.Name;
         Blend = other.Blend;
         DoubleSided = other.DoubleSided;
+        Backdrop = other.Backdrop;
         foreach (var (name, value) in other.properties)
         {
             properties[name] = value.Detached();
@@ -56,6 +57,14 @@ public sealed class Material
 
     /// <summary>Draw both faces of the mesh's triangles (flat cards, leaves, streams).</summary>
     public bool DoubleSided { get; set; }
+
+    /// <summary>
+    /// An opaque surface behind everything else its cameras see, such as a table cloth under most of the window: drawn
+    /// before the other opaque surfaces and handed to the rasteriser at once, so that its pixels are filled while the
+    /// rest of the view is set up instead of at the end of the frame, which then waits for them. Its pixels are shaded
+    /// where nearer surfaces will cover them too, so it suits a cheap shader over a large area; the picture is the same.
+    /// </summary>
+    public bool Backdrop { get; set; }
 
     /// <summary>The "_Color" value, white when unset.</summary>
     public Color Color

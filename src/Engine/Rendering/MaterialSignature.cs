@@ -1,7 +1,7 @@
 namespace Velmora.Engine.Rendering;
 
 /// <summary>
-/// What decides how a material draws apart from its "_Color": shader, blending, sides and every other value.
+/// What decides how a material draws apart from its "_Color": shader, blending, sides, draw order and every other value.
 /// Two materials with equal signatures draw the same once their colours are baked into vertex colours.
 /// Arrays and textures compare by reference, so copies of arrays never count as equal.
 /// </summary>
@@ -10,6 +10,7 @@ internal sealed class MaterialSignature : IEquatable<MaterialSignature>
     private readonly Shader shader;
     private readonly BlendMode blend;
     private readonly bool doubleSided;
+    private readonly bool backdrop;
     private readonly KeyValuePair<string, MaterialProperty>[] values;
     private readonly int hash;
 
@@ -18,11 +19,13 @@ internal sealed class MaterialSignature : IEquatable<MaterialSignature>
         shader = material.Shader;
         blend = material.Blend;
         doubleSided = material.DoubleSided;
+        backdrop = material.Backdrop;
         values = [.. material.Properties.Where(p => p.Key != Material.ColorName).OrderBy(p => p.Key, StringComparer.Ordinal)];
         var h = new HashCode();
         h.Add(shader);
         h.Add(blend);
         h.Add(doubleSided);
+        h.Add(backdrop);
         foreach (var (name, value) in values)
         {
             h.Add(name);
@@ -35,7 +38,7 @@ internal sealed class MaterialSignature : IEquatable<MaterialSignature>
     public bool Equals(MaterialSignature? other)
     {
         if (other is null || other.hash != hash || !ReferenceEquals(other.shader, shader) || other.blend != blend
-            || other.doubleSided != doubleSided || other.values.Length != values.Length)
+            || other.doubleSided != doubleSided || other.backdrop != backdrop || other.values.Length != values.Length)
         {
             return false;
         }

@@ -60,6 +60,8 @@ public sealed class Renderer : IFramePresenter
             }
         }
         SceneDrawer.WindowOccluders = [];
+        // The scene's last triangles go to the rasteriser now, to be filled while the interface is set up.
+        GlNative.Flush();
         world.Ui.Draw();
         FrameDrawn?.Invoke();
         Raylib.EndDrawing();

@@ -8,7 +8,7 @@ namespace Velmora.Engine.Rendering;
 /// Draws one camera's view: binds its output (target or window viewport), clears as the camera asks, then
 /// draws the visible mesh renderers of its culling mask and the merged meshes of its static batches (those whose
 /// bounds lie wholly outside the view are left out): opaque
-/// surfaces from near to far, then blended ones from far to near without writing depth.
+/// surfaces from near to far (backdrops before them), then blended ones from far to near without writing depth.
 /// Image effects on the camera's object, if any, run after.
 /// </summary>
 internal static class SceneDrawer
@@ -77,9 +77,16 @@ internal static class SceneDrawer
         Rlgl.DisableColorBlend();
         // Near to far: where something near hides the table or the wall behind it, the depth test rejects those pixels
         // before they are shaded, which on a software rasteriser is most of a frame's cost. Depth makes the picture the same.
+        // Backdrops come first and go to the rasteriser before anything else is set up.
         Opaque.Sort(DrawItem.NearToFar);
+        var backdrops = Opaque.Count > 0 && Opaque[0].Material.Backdrop;
         foreach (var item in Opaque)
         {
+            if (backdrops && !item.Material.Backdrop)
+            {
+                GlNative.Flush();
+                backdrops = false;
+            }
             binding.Draw(item);
         }
         if (Blended.Count > 0)

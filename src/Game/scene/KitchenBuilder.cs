@@ -25,7 +25,7 @@ public static class KitchenBuilder
         var sun = world.FindAll<Light>(includeInactive: true).FirstOrDefault();
         var cloth = MatteLighting.Bake(KitchenTextures.Gingham(), Vector3.UnitY, ClothWrap, sun).ToTexture();
         cloth.Wrap = WrapMode.Repeat;
-        var table = Solid(world, "Table", kitchen.Transform, MeshFactory.Plane(140f, 90f), new Material(Shader.Find("engine/unlit_texture")) { Name = "cloth" });
+        var table = Solid(world, "Table", kitchen.Transform, MeshFactory.Plane(140f, 90f), new Material(Shader.Find("engine/unlit_texture")) { Name = "cloth", Backdrop = true });
         table.SharedMaterial!.MainTexture = cloth;
         table.SharedMaterial.SetVector("_MainTex_ST", new Vector4(28f, 18f, 0f, 0f));
         table.Transform.Position = new Vector3(-15f, 0f, 5f);

@@ -102,6 +102,40 @@ public sealed class SceneRenderingTests(GpuFixture gpu)
         Assert.Equal(Background, pixels[2 * 64 + 2], RenderingKit.Near(0.01f));
     }
 
+    [Theory]
+    [InlineData(false, false)]
+    [InlineData(true, false)]
+    [InlineData(false, true)]
+    public void ABackdropDrawnFirstLeavesThePictureAsDepthHasIt(bool farIsBackdrop, bool nearIsBackdrop)
+    {
+        var (overlap, farOnly, outside) = gpu.Run(() =>
+        {
+            var scene = new RenderingScene(Background);
+            var far = Unlit(new Color(0f, 1f, 0f));
+            far.Backdrop = farIsBackdrop;
+            var near = Unlit(Red);
+            near.Backdrop = nearIsBackdrop;
+            scene.Add(MeshFactory.Quad(3f, 3f), far, new Vector3(0f, 0f, 1f));
+            scene.Add(MeshFactory.Quad(3f, 3f), near, new Vector3(1.5f, 0f, -1f));
+            var image = scene.Capture();
+            return (image.GetPixel(300, 480), image.GetPixel(200, 480), image.GetPixel(5, 5));
+        });
+        Assert.Equal(Red, overlap, RenderingKit.Near(0.01f));
+        Assert.Equal(new Color(0f, 1f, 0f), farOnly, RenderingKit.Near(0.01f));
+        Assert.Equal(Background, outside, RenderingKit.Near(0.01f));
+    }
+
+    [Fact]
+    public void OpaqueDrawsRunBackdropsFirstThenNearToFar()
+    {
+        var backdrop = new Material(Shader.Find("engine/unlit")) { Name = "cloth", Backdrop = true };
+        var plain = new Material(Shader.Find("engine/unlit")) { Name = "plain" };
+        DrawItem Item(Material material, float distance, int sequence) => new(null!, material, Matrix4x4.Identity, Matrix4x4.Identity, 0, distance, sequence);
+        var items = new List<DrawItem> { Item(plain, 4f, 0), Item(backdrop, 90f, 1), Item(plain, 1f, 2), Item(backdrop, 50f, 3) };
+        items.Sort(DrawItem.NearToFar);
+        Assert.Equal([3, 1, 2, 0], items.Select(i => i.Sequence));
+    }
+
     [Fact]
     public void LargeMeshesBeyondSixteenBitIndicesAreDrawnWhole()
     {
