@@ -112,7 +112,10 @@ internal static class SceneDrawer
         Rlgl.DisableDepthTest();
     }
 
-    /// <summary>Lists what the camera draws: renderers on their own, then the merged and streamed meshes of static batches.</summary>
+    /// <summary>
+    /// Lists what the camera draws: renderers on their own, then the merged and streamed meshes of static batches (a
+    /// merged mesh's downward faces only where the camera may see them).
+    /// </summary>
     private static void Collect(Camera camera, DrawFrame frame)
     {
         var mask = camera.CullingMask;
@@ -141,11 +144,17 @@ internal static class SceneDrawer
                 continue;
             }
             var model = batch.Transform.WorldMatrix;
+            var viewer = DownwardFaces.CameraIn(model, frame.CameraPosition);
             foreach (var segment in batch.Segments)
             {
-                if (segment.Mesh is { } mesh && (mask & (1 << segment.Layer)) != 0)
+                if (segment.Mesh is not { } mesh || (mask & (1 << segment.Layer)) == 0)
                 {
-                    Add(mesh, segment.Material, model, frame);
+                    continue;
+                }
+                Add(mesh, segment.Material, model, frame);
+                if (segment.Downward is { } down && !(viewer is { } v && DownwardFaces.TurnedAway(down.Bounds, v)))
+                {
+                    Add(down, segment.Material, model, frame);
                 }
             }
             var streams = batch.Streams;

@@ -9,8 +9,10 @@ namespace Velmora.Engine.Rendering;
 /// colours multiplied by a tint. It is begun anew (a frame's fill, or a rebuild) or appended to, and each upload
 /// hands over only what was written since the last one. The buffers grow when a fill needs more and are otherwise
 /// reused, so refilling allocates nothing. At most <see cref="MaxVertices"/> vertices (16-bit indices).
+/// A mesh that splits its downward faces keeps them apart, at the end of its index buffer, to be drawn as
+/// <see cref="Downward"/> only where a camera may see them (<see cref="DownwardFaces"/>).
 /// </summary>
-internal sealed class StreamedMesh : IDrawnGeometry, IDisposable
+internal sealed class StreamedMesh(bool splitsDownward = false) : IDrawnGeometry, IDisposable
 {
     public const int MaxVertices = ushort.MaxValue;
 
@@ -24,6 +26,8 @@ internal sealed class StreamedMesh : IDrawnGeometry, IDisposable
     private int indexCount;
     private int uploadedVertices;
     private int uploadedIndices;
+    private int downCount;
+    private int uploadedDown;
     private Vector3 min;
     private Vector3 max;
 
@@ -31,12 +35,15 @@ internal sealed class StreamedMesh : IDrawnGeometry, IDisposable
 
     public int TriangleCount => indexCount / 3;
 
+    /// <summary>The downward faces kept apart (none unless the mesh splits them).</summary>
+    public IDrawnGeometry Downward => field ??= new DownwardPart(this);
+
     /// <summary>Vertices written since the last <see cref="Begin"/>.</summary>
     public int Vertices => vertexCount;
 
     /// <summary>Whether a mesh of these counts can be appended without beginning anew.</summary>
     public bool HasRoomFor(int vertices, int indices) =>
-        allocated && vertexCount + vertices <= vertexCapacity && indexCount + indices <= indexCapacity;
+        allocated && vertexCount + vertices <= vertexCapacity && indexCount + downCount + indices <= indexCapacity;
 
     /// <summary>Starts a fill that will hold up to the given counts (its buffers grow to them first), dropping what it held.</summary>
     public void Begin(int vertices, int indices)
@@ -49,7 +56,7 @@ internal sealed class StreamedMesh : IDrawnGeometry, IDisposable
         {
             Allocate(RoundUp(Math.Max(vertices, vertexCapacity)), RoundUp(Math.Max(indices, indexCapacity)));
         }
-        vertexCount = indexCount = uploadedVertices = uploadedIndices = 0;
+        vertexCount = indexCount = uploadedVertices = uploadedIndices = downCount = uploadedDown = 0;
         min = new Vector3(float.PositiveInfinity);
         max = new Vector3(float.NegativeInfinity);
     }
@@ -59,7 +66,7 @@ internal sealed class StreamedMesh : IDrawnGeometry, IDisposable
     {
         var source = mesh.Vertices;
         var triangles = mesh.Triangles;
-        if (vertexCount + source.Length > vertexCapacity || indexCount + triangles.Length > indexCapacity)
+        if (vertexCount + source.Length > vertexCapacity || indexCount + downCount + triangles.Length > indexCapacity)
         {
             throw new InvalidOperationException("the streamed mesh was begun for fewer vertices or indices");
         }
@@ -94,13 +101,23 @@ internal sealed class StreamedMesh : IDrawnGeometry, IDisposable
         var offset = vertexCount;
         for (var t = 0; t < triangles.Length; t += 3)
         {
+            var (a, b, c) = (triangles[t], triangles[t + 1], triangles[t + 2]);
+            var down = splitsDownward && DownwardFaces.IsDownward(Vector3.Cross(positions[b] - positions[a], positions[c] - positions[a]));
+            var at = down ? indexCapacity - downCount - 3 : indexCount;
             // Reversed winding, as every uploaded mesh: the view mirror turns our counter-clockwise faces clockwise.
-            indices[indexCount + t] = (ushort)(triangles[t] + offset);
-            indices[indexCount + t + 1] = (ushort)(triangles[t + 2] + offset);
-            indices[indexCount + t + 2] = (ushort)(triangles[t + 1] + offset);
+            indices[at] = (ushort)(a + offset);
+            indices[at + 1] = (ushort)(c + offset);
+            indices[at + 2] = (ushort)(b + offset);
+            if (down)
+            {
+                downCount += 3;
+            }
+            else
+            {
+                indexCount += 3;
+            }
         }
         vertexCount += source.Length;
-        indexCount += triangles.Length;
     }
 
     /// <summary>Hands what was written since the last upload (or <see cref="Begin"/>) to the GPU.</summary>
@@ -118,23 +135,16 @@ internal sealed class StreamedMesh : IDrawnGeometry, IDisposable
         {
             Raylib.UpdateMeshBuffer(buffers, RlMesh.VboIdIndexIndices, buffers.Indices + i, m * sizeof(ushort), i * sizeof(ushort));
         }
-        (uploadedVertices, uploadedIndices) = (vertexCount, indexCount);
+        // Downward faces are written from the end of the buffer backwards: the new ones lie before those uploaded.
+        var (d, k) = (indexCapacity - downCount, downCount - uploadedDown);
+        if (k > 0)
+        {
+            Raylib.UpdateMeshBuffer(buffers, RlMesh.VboIdIndexIndices, buffers.Indices + d, k * sizeof(ushort), d * sizeof(ushort));
+        }
+        (uploadedVertices, uploadedIndices, uploadedDown) = (vertexCount, indexCount, downCount);
     }
 
-    public int Draw()
-    {
-        if (indexCount == 0)
-        {
-            return 0;
-        }
-        Rlgl.EnableVertexArray(buffers.VaoId);
-        unsafe
-        {
-            Rlgl.DrawVertexArrayElements(0, indexCount, null);
-        }
-        Rlgl.DisableVertexArray();
-        return 1;
-    }
+    public int Draw() => DrawRange(0, indexCount);
 
     public void Dispose()
     {
@@ -143,7 +153,7 @@ internal sealed class StreamedMesh : IDrawnGeometry, IDisposable
             Raylib.UnloadMesh(buffers);
             allocated = false;
         }
-        vertexCapacity = indexCapacity = vertexCount = indexCount = uploadedVertices = uploadedIndices = 0;
+        vertexCapacity = indexCapacity = vertexCount = indexCount = uploadedVertices = uploadedIndices = downCount = uploadedDown = 0;
     }
 
     /// <summary>A colour times a tint as the four bytes of a vertex colour, red first in memory.</summary>
@@ -151,6 +161,21 @@ internal sealed class StreamedMesh : IDrawnGeometry, IDisposable
         Byte(c.R * tint.R) | (uint)Byte(c.G * tint.G) << 8 | (uint)Byte(c.B * tint.B) << 16 | (uint)Byte(c.A * tint.A) << 24;
 
     private static uint Byte(float channel) => (uint)Math.Clamp((int)(channel * 255f + 0.5f), 0, 255);
+
+    private int DrawRange(int first, int count)
+    {
+        if (count == 0)
+        {
+            return 0;
+        }
+        Rlgl.EnableVertexArray(buffers.VaoId);
+        unsafe
+        {
+            Rlgl.DrawVertexArrayElements(first, count, null);
+        }
+        Rlgl.DisableVertexArray();
+        return 1;
+    }
 
     private static int RoundUp(int count) => Math.Max(Granule, (count + Granule - 1) / Granule * Granule);
 
@@ -169,5 +194,14 @@ internal sealed class StreamedMesh : IDrawnGeometry, IDisposable
         allocated = true;
         vertexCapacity = vertices;
         indexCapacity = (indices + 2) / 3 * 3;
+    }
+
+    private sealed class DownwardPart(StreamedMesh owner) : IDrawnGeometry
+    {
+        public Bounds Bounds => owner.Bounds;
+
+        public int TriangleCount => owner.downCount / 3;
+
+        public int Draw() => owner.DrawRange(owner.indexCapacity - owner.downCount, owner.downCount);
     }
 }

@@ -43,7 +43,34 @@ public sealed class StaticBatchTests(GpuFixture gpu)
             return (alone, draws, merged, scene.Renderer.LastFrame.DrawCalls);
         });
         AssertSamePicture(loose, batched);
-        Assert.Equal((6, 5), (looseDraws, batchedDraws));
+        // Five draws alone, plus the transparent one; merged, three pieces, each with its downward faces drawn apart
+        // (this camera sees the tilted table from the side), the unlit part on its own and the transparent one.
+        Assert.Equal((6, 8), (looseDraws, batchedDraws));
+    }
+
+    [Theory]
+    [InlineData(true, 1)]
+    [InlineData(false, 2)]
+    public void DownwardFacesAreLeftOutWhereACameraAboveCannotSeeThemAndDrawnWhereItCan(bool above, int draws)
+    {
+        var (loose, batched, batchedDraws) = gpu.Run(() =>
+        {
+            var scene = new RenderingScene(Background);
+            scene.World.Create("sun").AddComponent<Light>().Transform.LookAt(new Vector3(0.3f, -1f, 0.4f));
+            var table = scene.World.Create("table");
+            table.Transform.LocalEulerAngles = new Vector3(0f, 35f, 0f);
+            var lit = new Material(Shader.Find("engine/lit")) { Color = new Color(0.9f, 0.5f, 0.2f) };
+            scene.Add(MeshFactory.Box(0.8f), lit, new Vector3(-1f, 0f, 0.5f), table.Transform);
+            scene.Add(MeshFactory.Sphere(0.5f), lit, new Vector3(1f, 0.2f, -0.3f), table.Transform);
+            scene.Camera.Transform.LocalPosition = new Vector3(0.3f, above ? 6f : -6f, -0.5f);
+            scene.Camera.Transform.LookAt(Vector3.Zero, Vector3.UnitZ);
+            var alone = scene.Capture();
+            table.AddComponent<StaticBatch>(b => b.SettleFrames = 0);
+            var merged = scene.Capture();
+            return (alone, merged, scene.Renderer.LastFrame.DrawCalls);
+        });
+        AssertSamePicture(loose, batched);
+        Assert.Equal(draws, batchedDraws);
     }
 
     [Theory]
@@ -126,8 +153,8 @@ public sealed class StaticBatchTests(GpuFixture gpu)
         var ((loose, looseDraws, _), (batched, batchedDraws, streamed)) = gpu.Run(() => (Spinning(batched: false), Spinning(batched: true)));
         AssertSamePicture(loose, batched);
         // The six lit boxes and the two spinning lit parts stream as one mesh, the unlit spinning part as another; the glossy
-        // part still has merged; the part with a transparent material draws its two on its own.
-        Assert.Equal((12, 5, 9), (looseDraws, batchedDraws, streamed));
+        // part still has merged, its downward faces drawn apart; the part with a transparent material draws its two on its own.
+        Assert.Equal((12, 6, 9), (looseDraws, batchedDraws, streamed));
     }
 
     [Fact]
