@@ -113,8 +113,8 @@ internal static class SceneDrawer
     }
 
     /// <summary>
-    /// Lists what the camera draws: renderers on their own, then the merged and streamed meshes of static batches (a
-    /// merged mesh's downward faces only where the camera may see them).
+    /// Lists what the camera draws: renderers on their own, then the merged and streamed meshes of static batches (their
+    /// downward faces only where the camera may see them).
     /// </summary>
     private static void Collect(Camera camera, DrawFrame frame)
     {
@@ -152,10 +152,7 @@ internal static class SceneDrawer
                     continue;
                 }
                 Add(mesh, segment.Material, model, frame);
-                if (segment.Downward is { } down && !(viewer is { } v && DownwardFaces.TurnedAway(down.Bounds, v)))
-                {
-                    Add(down, segment.Material, model, frame);
-                }
+                AddDownward(segment.Downward, segment.Material, model, viewer, frame);
             }
             var streams = batch.Streams;
             for (var s = 0; s < streams.Count; s++)
@@ -163,9 +160,20 @@ internal static class SceneDrawer
                 var stream = streams[s];
                 for (var i = 0; i < stream.Count && (mask & (1 << stream.Layer)) != 0; i++)
                 {
-                    Add(stream.Piece(i), stream.Material, model, frame);
+                    var piece = stream.Piece(i);
+                    Add(piece, stream.Material, model, frame);
+                    AddDownward(piece.Downward.TriangleCount > 0 ? piece.Downward : null, stream.Material, model, viewer, frame);
                 }
             }
+        }
+    }
+
+    /// <summary>Lists a merged mesh's downward faces unless the camera (<paramref name="viewer"/>, in the batch's space) certainly sees them from behind.</summary>
+    private static void AddDownward(IDrawnGeometry? down, Material material, Matrix4x4 model, Vector3? viewer, DrawFrame frame)
+    {
+        if (down is not null && !(viewer is { } v && DownwardFaces.TurnedAway(down.Bounds, v)))
+        {
+            Add(down, material, model, frame);
         }
     }
 

@@ -9,8 +9,7 @@ namespace Velmora.Engine.Rendering;
 internal sealed class StaticBatchSegment(object look, int layer, Material material, bool bakesColor)
 {
     private readonly List<(StaticBatchMember Member, int Slot)> parts = [];
-    // Faces turned down are kept apart unless both sides of every face show or the shader moves the vertices itself.
-    private readonly StreamedMesh mesh = new(splitsDownward: !material.DoubleSided && !material.Shader.HasOwnVertexStage);
+    private readonly StreamedMesh mesh = new(splitsDownward: StaticBatchStream.SplitsDownward(material));
     private bool rewrite = true;
     private int appended;
 

@@ -49,9 +49,11 @@ public sealed class StaticBatchTests(GpuFixture gpu)
     }
 
     [Theory]
-    [InlineData(true, 1)]
-    [InlineData(false, 2)]
-    public void DownwardFacesAreLeftOutWhereACameraAboveCannotSeeThemAndDrawnWhereItCan(bool above, int draws)
+    [InlineData(true, 0, 1)]
+    [InlineData(false, 0, 2)]
+    [InlineData(true, 1000, 1)]
+    [InlineData(false, 1000, 2)]
+    public void DownwardFacesAreLeftOutWhereACameraAboveCannotSeeThemAndDrawnWhereItCan(bool above, int settleFrames, int draws)
     {
         var (loose, batched, batchedDraws) = gpu.Run(() =>
         {
@@ -65,7 +67,8 @@ public sealed class StaticBatchTests(GpuFixture gpu)
             scene.Camera.Transform.LocalPosition = new Vector3(0.3f, above ? 6f : -6f, -0.5f);
             scene.Camera.Transform.LookAt(Vector3.Zero, Vector3.UnitZ);
             var alone = scene.Capture();
-            table.AddComponent<StaticBatch>(b => b.SettleFrames = 0);
+            // Parts that have not settled yet are streamed, their downward faces kept apart the same way.
+            table.AddComponent<StaticBatch>(b => b.SettleFrames = settleFrames);
             var merged = scene.Capture();
             return (alone, merged, scene.Renderer.LastFrame.DrawCalls);
         });
@@ -153,8 +156,9 @@ public sealed class StaticBatchTests(GpuFixture gpu)
         var ((loose, looseDraws, _), (batched, batchedDraws, streamed)) = gpu.Run(() => (Spinning(batched: false), Spinning(batched: true)));
         AssertSamePicture(loose, batched);
         // The six lit boxes and the two spinning lit parts stream as one mesh, the unlit spinning part as another; the glossy
-        // part still has merged, its downward faces drawn apart; the part with a transparent material draws its two on its own.
-        Assert.Equal((12, 6, 9), (looseDraws, batchedDraws, streamed));
+        // part still has merged; each of the three draws its downward faces apart (a side view); the part with a
+        // transparent material draws its two on its own.
+        Assert.Equal((12, 8, 9), (looseDraws, batchedDraws, streamed));
     }
 
     [Fact]
