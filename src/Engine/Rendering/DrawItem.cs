@@ -8,10 +8,12 @@ namespace Velmora.Engine.Rendering;
 /// <param name="Sequence">Scene order, which breaks ties.</param>
 internal readonly record struct DrawItem(IDrawnGeometry Geometry, Material Material, Matrix4x4 Model, Matrix4x4 Mvp, int Group, float Distance, int Sequence)
 {
-    /// <summary>Opaque order: backdrops first, then near to far.</summary>
+    /// <summary>Opaque order with backdrops first, then the rest near to far.</summary>
+    public static int BackdropsFirst(DrawItem a, DrawItem b) =>
+        a.Material.Backdrop != b.Material.Backdrop ? b.Material.Backdrop.CompareTo(a.Material.Backdrop) : NearToFar(a, b);
+
     public static int NearToFar(DrawItem a, DrawItem b) =>
-        a.Material.Backdrop != b.Material.Backdrop ? b.Material.Backdrop.CompareTo(a.Material.Backdrop)
-        : a.Distance != b.Distance ? a.Distance.CompareTo(b.Distance)
+        a.Distance != b.Distance ? a.Distance.CompareTo(b.Distance)
         : a.Group != b.Group ? a.Group.CompareTo(b.Group)
         : a.Sequence.CompareTo(b.Sequence);
 

@@ -59,10 +59,11 @@ public sealed class Material
     public bool DoubleSided { get; set; }
 
     /// <summary>
-    /// An opaque surface behind everything else its cameras see, such as a table cloth under most of the window: drawn
-    /// before the other opaque surfaces and handed to the rasteriser at once, so that its pixels are filled while the
-    /// rest of the view is set up instead of at the end of the frame, which then waits for them. Its pixels are shaded
-    /// where nearer surfaces will cover them too, so it suits a cheap shader over a large area; the picture is the same.
+    /// An opaque surface behind everything else its cameras see, such as a table cloth under most of the window: in a
+    /// view with many triangles to set up it is drawn before the other opaque surfaces and handed to the rasteriser at
+    /// once, so that its pixels are filled while the rest of the view is set up instead of at the end of the frame, which
+    /// then waits for them. Its pixels are then shaded where nearer surfaces will cover them too, so it suits a cheap
+    /// shader over a large area; the picture is the same.
     /// </summary>
     public bool Backdrop { get; set; }
 

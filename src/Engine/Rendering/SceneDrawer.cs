@@ -8,11 +8,20 @@ namespace Velmora.Engine.Rendering;
 /// Draws one camera's view: binds its output (target or window viewport), clears as the camera asks, then
 /// draws the visible mesh renderers of its culling mask and the merged meshes of its static batches (those whose
 /// bounds lie wholly outside the view are left out): opaque
-/// surfaces from near to far (backdrops before them), then blended ones from far to near without writing depth.
+/// surfaces from near to far (backdrops before them in a view with many triangles), then blended ones from far to near
+/// without writing depth.
 /// Image effects on the camera's object, if any, run after.
 /// </summary>
 internal static class SceneDrawer
 {
+    /// <summary>
+    /// A backdrop goes first only when at least this many triangles of other opaque surfaces follow it: setting them up
+    /// is what its filling overlaps. With fewer, drawn in its place far behind, it is spared the pixels that nearer
+    /// surfaces cover, which costs the frame less (measured on llvmpipe: the pour's view, 15 000 triangles and two
+    /// passes a frame, was 1–2 ms slower with the table cloth first; the loaded topping station, 32 000, faster).
+    /// </summary>
+    public const int BackdropFirstTriangles = 18_000;
+
     // Reused from camera to camera: drawing allocates nothing once they have grown.
     private static readonly List<DrawItem> Opaque = [];
     private static readonly List<DrawItem> Blended = [];
@@ -77,9 +86,9 @@ internal static class SceneDrawer
         Rlgl.DisableColorBlend();
         // Near to far: where something near hides the table or the wall behind it, the depth test rejects those pixels
         // before they are shaded, which on a software rasteriser is most of a frame's cost. Depth makes the picture the same.
-        // Backdrops come first and go to the rasteriser before anything else is set up.
-        Opaque.Sort(DrawItem.NearToFar);
-        var backdrops = Opaque.Count > 0 && Opaque[0].Material.Backdrop;
+        // Backdrops come first and go to the rasteriser before anything else is set up, when there is enough to set up.
+        var backdrops = BackdropsFirst();
+        Opaque.Sort(backdrops ? DrawItem.BackdropsFirst : DrawItem.NearToFar);
         foreach (var item in Opaque)
         {
             if (backdrops && !item.Material.Backdrop)
@@ -110,6 +119,17 @@ internal static class SceneDrawer
         Rlgl.SetBlendMode(Raylib_cs.BlendMode.Alpha);
         Rlgl.EnableColorBlend();
         Rlgl.DisableDepthTest();
+    }
+
+    private static bool BackdropsFirst()
+    {
+        var (backdrop, others) = (false, 0);
+        foreach (var item in Opaque)
+        {
+            backdrop |= item.Material.Backdrop;
+            others += item.Material.Backdrop ? 0 : item.Geometry.TriangleCount;
+        }
+        return backdrop && others >= BackdropFirstTriangles;
     }
 
     /// <summary>

@@ -117,6 +117,8 @@ public sealed class SceneRenderingTests(GpuFixture gpu)
             near.Backdrop = nearIsBackdrop;
             scene.Add(MeshFactory.Quad(3f, 3f), far, new Vector3(0f, 0f, 1f));
             scene.Add(MeshFactory.Quad(3f, 3f), near, new Vector3(1.5f, 0f, -1f));
+            // Enough triangles beside them that a backdrop goes first.
+            scene.Add(MeshFactory.Sphere(0.3f, 120, 80), Unlit(Red), new Vector3(-1.5f, 2f, 0f));
             var image = scene.Capture();
             return (image.GetPixel(300, 480), image.GetPixel(200, 480), image.GetPixel(5, 5));
         });
@@ -126,14 +128,16 @@ public sealed class SceneRenderingTests(GpuFixture gpu)
     }
 
     [Fact]
-    public void OpaqueDrawsRunBackdropsFirstThenNearToFar()
+    public void OpaqueDrawsCanRunBackdropsFirstThenNearToFar()
     {
         var backdrop = new Material(Shader.Find("engine/unlit")) { Name = "cloth", Backdrop = true };
         var plain = new Material(Shader.Find("engine/unlit")) { Name = "plain" };
         DrawItem Item(Material material, float distance, int sequence) => new(null!, material, Matrix4x4.Identity, Matrix4x4.Identity, 0, distance, sequence);
         var items = new List<DrawItem> { Item(plain, 4f, 0), Item(backdrop, 90f, 1), Item(plain, 1f, 2), Item(backdrop, 50f, 3) };
-        items.Sort(DrawItem.NearToFar);
+        items.Sort(DrawItem.BackdropsFirst);
         Assert.Equal([3, 1, 2, 0], items.Select(i => i.Sequence));
+        items.Sort(DrawItem.NearToFar);
+        Assert.Equal([2, 0, 3, 1], items.Select(i => i.Sequence));
     }
 
     [Fact]
