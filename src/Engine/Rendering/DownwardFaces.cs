@@ -17,6 +17,9 @@ internal static class DownwardFaces
     private static readonly float FaceCosSquared = CosSquared(FaceAngle);
     private static readonly float ViewCosSquared = CosSquared(ViewAngle);
 
+    /// <summary>Whether meshes drawn with <paramref name="material"/> keep their downward faces apart: not where both sides of every face show or the shader moves the vertices itself.</summary>
+    public static bool SplitFor(Material material) => !material.DoubleSided && !material.Shader.HasOwnVertexStage;
+
     /// <summary>Whether a face with this (not necessarily unit) outward normal counts as facing down.</summary>
     public static bool IsDownward(Vector3 normal) => normal.Y < 0f && normal.Y * normal.Y > FaceCosSquared * normal.LengthSquared();
 

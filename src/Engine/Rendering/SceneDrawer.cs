@@ -182,16 +182,16 @@ internal static class SceneDrawer
                 {
                     var piece = stream.Piece(i);
                     Add(piece, stream.Material, model, frame);
-                    AddDownward(piece.Downward.TriangleCount > 0 ? piece.Downward : null, stream.Material, model, viewer, frame);
+                    AddDownward(piece.Downward, stream.Material, model, viewer, frame);
                 }
             }
         }
     }
 
-    /// <summary>Lists a merged mesh's downward faces unless the camera (<paramref name="viewer"/>, in the batch's space) certainly sees them from behind.</summary>
+    /// <summary>Lists a merged mesh's downward faces, if it has any, unless the camera (<paramref name="viewer"/>, in the batch's space) certainly sees them from behind.</summary>
     private static void AddDownward(IDrawnGeometry? down, Material material, Matrix4x4 model, Vector3? viewer, DrawFrame frame)
     {
-        if (down is not null && !(viewer is { } v && DownwardFaces.TurnedAway(down.Bounds, v)))
+        if (down is { TriangleCount: > 0 } && !(viewer is { } v && DownwardFaces.TurnedAway(down.Bounds, v)))
         {
             Add(down, material, model, frame);
         }

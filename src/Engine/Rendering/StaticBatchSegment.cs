@@ -9,7 +9,7 @@ namespace Velmora.Engine.Rendering;
 internal sealed class StaticBatchSegment(object look, int layer, Material material, bool bakesColor)
 {
     private readonly List<(StaticBatchMember Member, int Slot)> parts = [];
-    private readonly StreamedMesh mesh = new(splitsDownward: StaticBatchStream.SplitsDownward(material));
+    private readonly StreamedMesh mesh = new(splitsDownward: DownwardFaces.SplitFor(material));
     private bool rewrite = true;
     private int appended;
 
@@ -24,8 +24,8 @@ internal sealed class StaticBatchSegment(object look, int layer, Material materi
     /// <summary>The merged mesh to draw, or null while it holds nothing.</summary>
     public IDrawnGeometry? Mesh => mesh.Vertices > 0 && appended == 0 && !rewrite ? mesh : null;
 
-    /// <summary>The merged mesh's downward faces, drawn apart, or null while there are none to draw.</summary>
-    public IDrawnGeometry? Downward => Mesh is not null && mesh.Downward.TriangleCount > 0 ? mesh.Downward : null;
+    /// <summary>The merged mesh's downward faces, drawn apart (perhaps none), or null while the mesh is not drawn.</summary>
+    public IDrawnGeometry? Downward => Mesh is not null ? mesh.Downward : null;
 
     public int Vertices { get; private set; }
 

@@ -41,7 +41,7 @@ internal sealed class StaticBatchStream(int layer, Material material, bool bakes
             }
             if (filled == pieces.Count)
             {
-                pieces.Add(new StreamedMesh(splitsDownward: SplitsDownward(Material)));
+                pieces.Add(new StreamedMesh(splitsDownward: DownwardFaces.SplitFor(Material)));
             }
             var piece = pieces[filled++];
             piece.Begin(vertices, indices);
@@ -55,9 +55,6 @@ internal sealed class StaticBatchStream(int layer, Material material, bool bakes
         }
         parts.Clear();
     }
-
-    /// <summary>Whether pieces drawn with <paramref name="material"/> keep their downward faces apart: not where both sides of every face show or the shader moves the vertices itself.</summary>
-    public static bool SplitsDownward(Material material) => !material.DoubleSided && !material.Shader.HasOwnVertexStage;
 
     public void Dispose()
     {
