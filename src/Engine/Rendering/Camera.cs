@@ -36,6 +36,28 @@ public sealed class Camera : Component
     /// <summary>Where the camera draws; null for the window. Give camera targets a depth buffer.</summary>
     public RenderTarget? TargetTexture { get; set; }
 
+    /// <summary>
+    /// Whether the merged meshes of static batches that stay the same under an unchanging view are drawn once into a
+    /// held picture, copied into the output each frame, instead of being drawn anew (off unless set; turning it off
+    /// frees the picture). The picture is the same either way; what a frame saves is their triangles.
+    /// </summary>
+    public bool HoldStill
+    {
+        get => Held is not null;
+        set
+        {
+            if (value == HoldStill)
+            {
+                return;
+            }
+            Held?.Dispose();
+            Held = value ? new HeldLayer() : null;
+        }
+    }
+
+    /// <summary>The held part of the view while <see cref="HoldStill"/> is set.</summary>
+    internal HeldLayer? Held { get; private set; }
+
     /// <summary>Part of the window the camera covers, in fractions of its size from the top-left corner.</summary>
     public RectangleF Viewport { get; set; } = new(0f, 0f, 1f, 1f);
 
@@ -118,4 +140,6 @@ public sealed class Camera : Component
 
     /// <summary>Draws this camera's view now into its output, without calling OnPostRender (a one-off capture).</summary>
     public void Render() => SceneDrawer.Draw(this);
+
+    protected internal override void OnDestroy() => HoldStill = false;
 }

@@ -125,6 +125,20 @@ public sealed class Material
 
     public Texture? GetTexture(string name) => properties.TryGetValue(name, out var p) ? p.Texture : null;
 
+    /// <summary>
+    /// Grows whenever the texels of a texture the material holds may have changed (their content versions summed; they
+    /// only grow, and putting another texture moves <see cref="Version"/>).
+    /// </summary>
+    internal long TextureContent()
+    {
+        var sum = 0L;
+        foreach (var property in properties.Values)
+        {
+            sum += property.Texture?.ContentVersion ?? 0;
+        }
+        return sum;
+    }
+
     public override string ToString() => $"material '{Name}' ({Shader.Name})";
 
     private void Put(string name, MaterialProperty value)

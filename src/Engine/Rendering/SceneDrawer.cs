@@ -79,7 +79,9 @@ internal static class SceneDrawer
         var view = camera.ViewMatrix;
         var projection = camera.ProjectionMatrix;
         var frame = new DrawFrame(view, projection, view * projection, camera.Transform.Position, SceneLighting.Of(camera.World), target);
-        Collect(camera, frame);
+        var viewport = TargetStack.CurrentViewport;
+        Collect(camera, frame, viewport);
+        camera.Held?.Compose(frame, viewport);
         var binding = new DrawBinding(frame);
         Rlgl.EnableDepthTest();
         Rlgl.EnableDepthMask();
@@ -134,18 +136,22 @@ internal static class SceneDrawer
 
     /// <summary>
     /// Lists what the camera draws: renderers on their own, then the merged and streamed meshes of static batches (their
-    /// downward faces only where the camera may see them).
+    /// downward faces only where the camera may see them), leaving out the merged meshes its held pictures hold (those
+    /// to be drawn into a held picture now go to that picture's list).
     /// </summary>
-    private static void Collect(Camera camera, DrawFrame frame)
+    private static void Collect(Camera camera, DrawFrame frame, (int X, int Y, int Width, int Height) viewport)
     {
         var mask = camera.CullingMask;
-        foreach (var batch in camera.World.FindAll<StaticBatch>())
+        var batches = camera.World.FindAll<StaticBatch>();
+        foreach (var batch in batches)
         {
             if (batch.IsActiveAndEnabled)
             {
                 batch.Refresh();
             }
         }
+        var held = camera.Held;
+        held?.Begin(HeldView.Of(frame, viewport, mask), batches, camera.World.Clock.FrameCount);
         foreach (var renderer in camera.World.FindAll<MeshRenderer>())
         {
             if (renderer.IsDrawable(mask))
@@ -157,7 +163,7 @@ internal static class SceneDrawer
                 }
             }
         }
-        foreach (var batch in camera.World.FindAll<StaticBatch>())
+        foreach (var batch in batches)
         {
             if (!batch.IsActiveAndEnabled)
             {
@@ -171,8 +177,18 @@ internal static class SceneDrawer
                 {
                     continue;
                 }
+                var down = Seen(segment.Downward, viewer);
+                if (held is not null && held.Holds(segment, mesh.TriangleCount + (down?.TriangleCount ?? 0), out var into))
+                {
+                    if (into is not null)
+                    {
+                        Add(mesh, segment.Material, model, frame, into);
+                        AddIfAny(down, segment.Material, model, frame, into);
+                    }
+                    continue;
+                }
                 Add(mesh, segment.Material, model, frame);
-                AddDownward(segment.Downward, segment.Material, model, viewer, frame);
+                AddIfAny(down, segment.Material, model, frame);
             }
             var streams = batch.Streams;
             for (var s = 0; s < streams.Count; s++)
@@ -182,23 +198,29 @@ internal static class SceneDrawer
                 {
                     var piece = stream.Piece(i);
                     Add(piece, stream.Material, model, frame);
-                    AddDownward(piece.Downward, stream.Material, model, viewer, frame);
+                    AddIfAny(Seen(piece.Downward, viewer), stream.Material, model, frame);
                 }
             }
         }
     }
 
-    /// <summary>Lists a merged mesh's downward faces, if it has any, unless the camera (<paramref name="viewer"/>, in the batch's space) certainly sees them from behind.</summary>
-    private static void AddDownward(IDrawnGeometry? down, Material material, Matrix4x4 model, Vector3? viewer, DrawFrame frame)
+    /// <summary>A merged mesh's downward faces, if it has any, unless the camera (<paramref name="viewer"/>, in the batch's space) certainly sees them from behind.</summary>
+    private static IDrawnGeometry? Seen(IDrawnGeometry? down, Vector3? viewer) =>
+        down is { TriangleCount: > 0 } && !(viewer is { } v && DownwardFaces.TurnedAway(down.Bounds, v)) ? down : null;
+
+    private static void AddIfAny(IDrawnGeometry? mesh, Material material, Matrix4x4 model, DrawFrame frame, List<DrawItem>? opaque = null)
     {
-        if (down is { TriangleCount: > 0 } && !(viewer is { } v && DownwardFaces.TurnedAway(down.Bounds, v)))
+        if (mesh is not null)
         {
-            Add(down, material, model, frame);
+            Add(mesh, material, model, frame, opaque);
         }
     }
 
-    /// <summary>Lists one draw unless its mesh lies outside the view (a shader with its own vertex stage may move vertices anywhere: never left out).</summary>
-    private static void Add(IDrawnGeometry mesh, Material material, Matrix4x4 model, DrawFrame frame)
+    /// <summary>
+    /// Lists one draw (an opaque one into <paramref name="opaque"/> when given) unless its mesh lies outside the view (a
+    /// shader with its own vertex stage may move vertices anywhere: never left out).
+    /// </summary>
+    private static void Add(IDrawnGeometry mesh, Material material, Matrix4x4 model, DrawFrame frame, List<DrawItem>? opaque = null)
     {
         var mvp = model * frame.ViewProjection;
         if (!material.Shader.HasOwnVertexStage && !ViewCulling.MayShow(mesh.Bounds, mvp))
@@ -213,7 +235,7 @@ internal static class SceneDrawer
                 Groups[material] = group = Groups.Count;
             }
             var middle = Vector3.Transform(mesh.Bounds.Center, model);
-            Opaque.Add(new DrawItem(mesh, material, model, mvp, group, Vector3.DistanceSquared(middle, frame.CameraPosition), sequence));
+            (opaque ?? Opaque).Add(new DrawItem(mesh, material, model, mvp, group, Vector3.DistanceSquared(middle, frame.CameraPosition), sequence));
         }
         else
         {

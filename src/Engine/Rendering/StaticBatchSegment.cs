@@ -31,6 +31,12 @@ internal sealed class StaticBatchSegment(object look, int layer, Material materi
 
     public int Count => parts.Count;
 
+    /// <summary>Moves on whenever the merged mesh changes: a member joined or left (see <see cref="Revision"/>).</summary>
+    public int Version { get; private set; }
+
+    /// <summary>Moves on whenever a member leaves, so the merged mesh no longer holds all it held before.</summary>
+    public int Revision { get; private set; }
+
     /// <summary>Vertices the next <see cref="Rebuild"/> writes: all of them after a member left, else those of members that joined since.</summary>
     public int PendingVertices => rewrite ? Vertices : appended;
 
@@ -53,6 +59,7 @@ internal sealed class StaticBatchSegment(object look, int layer, Material materi
         parts.RemoveAll(p => p.Member == member);
         Vertices = parts.Sum(p => p.Member.Mesh!.Vertices.Length);
         rewrite = true;
+        Revision++;
     }
 
     /// <summary>Brings the GPU copy up to date: everything written anew after a member left, else the members that joined (on the graphics thread).</summary>
@@ -76,6 +83,7 @@ internal sealed class StaticBatchSegment(object look, int layer, Material materi
         }
         mesh.Upload();
         appended = 0;
+        Version++;
     }
 
     public void Release()
@@ -83,6 +91,7 @@ internal sealed class StaticBatchSegment(object look, int layer, Material materi
         mesh.Dispose();
         rewrite = true;
         appended = 0;
+        Revision++;
     }
 
     private void Write(StaticBatchMember member, int slot) => member.WriteInto(mesh, slot, bakesColor);

@@ -26,6 +26,9 @@ internal static class TargetStack
     public static Scope Push(uint framebuffer, RenderTarget first, RenderTarget second) =>
         Push(new Binding(framebuffer, 0, 0, first.Width, first.Height, first, second));
 
+    /// <summary>Binds a framebuffer of the engine's own (not a render target) with a viewport covering its size.</summary>
+    public static Scope PushFramebuffer(uint framebuffer, int width, int height) => Push(new Binding(framebuffer, 0, 0, width, height, null));
+
     /// <summary>Binds the window with a viewport in GL pixels (origin bottom left).</summary>
     public static Scope PushScreen(int x, int y, int width, int height) => Push(new Binding(0, x, y, width, height, null));
 

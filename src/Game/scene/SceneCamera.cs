@@ -18,6 +18,7 @@ public static class SceneCamera
             c.Near = 0.5f;
             c.Far = 200f;
             c.CullingMask = ~((1 << ShapeIcons.IconLayer) | (1 << PhotoBackdrops.Layer));
+            c.HoldStill = true;
         });
         camera.GameObject.Tag = Camera.MainCameraTag;
         camera.Transform.Position = SceneController.CamPosis[0];

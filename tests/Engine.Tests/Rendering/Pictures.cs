@@ -19,4 +19,11 @@ internal static class Pictures
         }
         return worst;
     }
+
+    /// <summary>Fails unless the pictures agree within the rounding of two ways of drawing the same thing (2.5 of 255).</summary>
+    public static void AssertSame(Image expected, Image actual)
+    {
+        var worst = Difference(expected, actual);
+        Assert.True(worst <= 2.5f / 255f, $"pictures differ by up to {worst * 255f:0.#} of 255");
+    }
 }

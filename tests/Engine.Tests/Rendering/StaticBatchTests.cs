@@ -42,7 +42,7 @@ public sealed class StaticBatchTests(GpuFixture gpu)
             var merged = scene.Capture();
             return (alone, draws, merged, scene.Renderer.LastFrame.DrawCalls);
         });
-        AssertSamePicture(loose, batched);
+        Pictures.AssertSame(loose, batched);
         // Five draws alone, plus the transparent one; merged, three pieces, each with its downward faces drawn apart
         // (this camera sees the tilted table from the side), the unlit part on its own and the transparent one.
         Assert.Equal((6, 8), (looseDraws, batchedDraws));
@@ -72,7 +72,7 @@ public sealed class StaticBatchTests(GpuFixture gpu)
             var merged = scene.Capture();
             return (alone, merged, scene.Renderer.LastFrame.DrawCalls);
         });
-        AssertSamePicture(loose, batched);
+        Pictures.AssertSame(loose, batched);
         Assert.Equal(draws, batchedDraws);
     }
 
@@ -118,7 +118,7 @@ public sealed class StaticBatchTests(GpuFixture gpu)
             batch.Enabled = false;
             return (now, scene.Capture(), before, after);
         });
-        AssertSamePicture(reference, changed);
+        Pictures.AssertSame(reference, changed);
         Assert.Equal(4, batchedBefore);
         Assert.Equal(3, batchedAfter);
     }
@@ -154,7 +154,7 @@ public sealed class StaticBatchTests(GpuFixture gpu)
     public void PartsThatKeepMovingAreDrawnAsTheyAreNowThroughAFewStreamedMeshes()
     {
         var ((loose, looseDraws, _), (batched, batchedDraws, streamed)) = gpu.Run(() => (Spinning(batched: false), Spinning(batched: true)));
-        AssertSamePicture(loose, batched);
+        Pictures.AssertSame(loose, batched);
         // The six lit boxes and the two spinning lit parts stream as one mesh, the unlit spinning part as another; the glossy
         // part still has merged; each of the three draws its downward faces apart (a side view); the part with a
         // transparent material draws its two on its own.
@@ -214,7 +214,7 @@ public sealed class StaticBatchTests(GpuFixture gpu)
         Assert.Equal(40, joined[^1]);
         foreach (var batched in pictures)
         {
-            AssertSamePicture(alone, batched);
+            Pictures.AssertSame(alone, batched);
         }
     }
 
@@ -332,12 +332,6 @@ public sealed class StaticBatchTests(GpuFixture gpu)
     private static Material Unlit(Color color) => new(Shader.Find("engine/unlit")) { Color = color };
 
     /// <summary>The same picture within two steps of 8 bits a channel (colours baked into 8-bit vertex colours round once more).</summary>
-    private static void AssertSamePicture(Image expected, Image actual)
-    {
-        var worst = Pictures.Difference(expected, actual);
-        Assert.True(worst <= 2.5f / 255f, $"pictures differ by up to {worst * 255f:0.#} of 255");
-    }
-
     private sealed class Spinner : Component
     {
         protected internal override void Update() => Transform.Rotate(new Vector3(0f, 5f, 0f));

@@ -1,0 +1,320 @@
+using System.Drawing;
+using System.Numerics;
+using Raylib_cs;
+using Color = Velmora.Engine.Rendering.Color;
+using Rectangle = System.Drawing.Rectangle;
+
+namespace Velmora.Engine.Rendering;
+
+/// <summary>
+/// What a camera keeps of the still part of its view (see <see cref="Camera.HoldStill"/>): the merged pieces of its
+/// static batches that have stayed the same (their mesh losing nothing, their place, material and textures) for
+/// <see cref="StillFrames"/> drawn frames, under a view that has stayed the same as long, are drawn once into one of
+/// <see cref="PictureCount"/> held pictures with their depth (the one holding fewest triangles). Each frame the pictures
+/// are copied into the camera's output before anything else is drawn, and those pieces' triangles are not set up again.
+/// A held piece that grows is drawn into its picture again over what it held; a held piece that loses a member, moves or
+/// changes look empties its picture, and any change of the view empties them all: the still pieces then go into them
+/// again over the next frames, at most <see cref="FillTriangles"/> a frame, the others drawn as usual meanwhile. The
+/// picture is the one the pieces draw into the view themselves.
+/// </summary>
+internal sealed class HeldLayer : IDisposable
+{
+    /// <summary>Drawn frames a view and a piece must stay the same before the piece is held.</summary>
+    public const int StillFrames = 10;
+
+    /// <summary>Triangles drawn into the pictures in one frame at most (a piece that would go beyond waits, drawn as usual).</summary>
+    public const int FillTriangles = 12_000;
+
+    /// <summary>
+    /// Pictures the held pieces are shared out over: a piece that changes costs the frame the other pieces of its
+    /// picture drawn again, and each picture one copy into the output.
+    /// </summary>
+    public const int PictureCount = 4;
+
+    private readonly Dictionary<StaticBatchSegment, Watch> watched = [];
+    private readonly List<StaticBatchSegment> gone = [];
+    private readonly Slot[] slots = [.. Enumerable.Range(0, PictureCount).Select(_ => new Slot())];
+    private Material? compose;
+    private bool unsupported;
+    private HeldView view;
+    private long viewSince;
+    private long frame;
+    private int visit;
+    private int budget;
+
+    /// <summary>Pieces in the pictures now.</summary>
+    public int HeldPieces => slots.Sum(s => s.Pieces);
+
+    /// <summary>
+    /// Starts a frame: compares the view with the one the pictures hold and every merged piece of the camera's batches
+    /// with what its picture holds of it, emptying the pictures that no longer match. Batches are already refreshed.
+    /// </summary>
+    public void Begin(HeldView now, IEnumerable<StaticBatch> batches, long frameCount)
+    {
+        frame = frameCount;
+        budget = FillTriangles;
+        if (!now.Equals(view))
+        {
+            view = now;
+            viewSince = frame;
+            foreach (var slot in slots)
+            {
+                Empty(slot);
+            }
+        }
+        visit++;
+        foreach (var batch in batches)
+        {
+            if (!batch.IsActiveAndEnabled)
+            {
+                continue;
+            }
+            var model = batch.Transform.WorldMatrix;
+            foreach (var segment in batch.Segments)
+            {
+                Observe(segment, model);
+            }
+        }
+        gone.Clear();
+        foreach (var (segment, watch) in watched)
+        {
+            if (watch.Visit != visit)
+            {
+                gone.Add(segment);
+                if (watch.Slot is { } slot)
+                {
+                    Empty(slot);
+                }
+            }
+        }
+        foreach (var segment in gone)
+        {
+            watched.Remove(segment);
+        }
+    }
+
+    /// <summary>
+    /// Whether the piece is held this frame; <paramref name="into"/> is the list of draws into its picture when it is to
+    /// be drawn there now (its mesh of <paramref name="triangles"/> triangles, downward faces included).
+    /// </summary>
+    public bool Holds(StaticBatchSegment segment, int triangles, out List<DrawItem>? into)
+    {
+        into = null;
+        if (unsupported || !watched.TryGetValue(segment, out var watch) || watch.Stamp is null)
+        {
+            return false;
+        }
+        if (watch.Slot is not null && watch.HeldVersion == segment.Version)
+        {
+            return true;
+        }
+        var ready = watch.Slot is not null || (frame - viewSince >= StillFrames && frame - watch.StillSince >= StillFrames);
+        if (!ready || triangles > budget)
+        {
+            // A grown piece waiting for room is drawn whole over its older self in the picture: the same pixels.
+            return false;
+        }
+        budget -= triangles;
+        var slot = watch.Slot ?? slots.MinBy(s => s.Triangles)!;
+        if (watch.Slot is null)
+        {
+            (watch.Slot, watch.HeldTriangles) = (slot, 0);
+            slot.Pieces++;
+        }
+        slot.Triangles += triangles - watch.HeldTriangles;
+        (watch.HeldVersion, watch.HeldTriangles) = (segment.Version, triangles);
+        into = slot.Draws;
+        return true;
+    }
+
+    /// <summary>
+    /// Draws the frame's new pieces into their pictures, then copies the pictures into the output bound now, over
+    /// <paramref name="viewport"/> (GL pixels). Leaves depth testing on and colour blending off.
+    /// </summary>
+    public void Compose(DrawFrame frame, (int X, int Y, int Width, int Height) viewport)
+    {
+        foreach (var slot in slots)
+        {
+            if (slot.Draws.Count > 0)
+            {
+                Fill(slot, frame, viewport);
+                slot.Draws.Clear();
+            }
+        }
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableDepthTest();
+        Rlgl.EnableDepthMask();
+        Rlgl.DisableColorBlend();
+        foreach (var slot in slots)
+        {
+            if (slot is { Pieces: > 0, Picture: { } picture } && !slot.Covered.IsEmpty)
+            {
+                Copy(picture, slot.Covered, viewport);
+            }
+        }
+    }
+
+    public void Dispose()
+    {
+        foreach (var slot in slots)
+        {
+            slot.Picture?.Dispose();
+            slot.Picture = null;
+            Empty(slot);
+        }
+    }
+
+    /// <summary>Stamps a piece's look and place; a held piece that changed empties its picture.</summary>
+    private void Observe(StaticBatchSegment segment, Matrix4x4 model)
+    {
+        if (!watched.TryGetValue(segment, out var watch))
+        {
+            watched[segment] = watch = new Watch { StillSince = frame, Revision = segment.Revision - 1 };
+        }
+        watch.Visit = visit;
+        var material = segment.Material;
+        // A shader that reads the clock may change its picture every frame without anything else changing.
+        (int, long)? stamp = material.Shader.HasProperty("_Time") ? null : (material.Version, material.TextureContent());
+        if (watch.Revision == segment.Revision && watch.Stamp == stamp && watch.Model == model)
+        {
+            return;
+        }
+        if (watch.Slot is { } slot)
+        {
+            Empty(slot);
+        }
+        (watch.Revision, watch.Stamp, watch.Model, watch.StillSince) = (segment.Revision, stamp, model, frame);
+    }
+
+    private void Empty(Slot slot)
+    {
+        foreach (var watch in watched.Values)
+        {
+            if (watch.Slot == slot)
+            {
+                watch.Slot = null;
+            }
+        }
+        slot.Pieces = slot.Triangles = 0;
+        slot.Cleared = false;
+        slot.Covered = RectangleF.Empty;
+        slot.Draws.Clear();
+    }
+
+    private void Fill(Slot slot, DrawFrame frame, (int X, int Y, int Width, int Height) viewport)
+    {
+        if (slot.Picture is { } old && (old.Width != viewport.Width || old.Height != viewport.Height))
+        {
+            old.Dispose();
+            slot.Picture = null;
+        }
+        if (slot.Picture is null && !unsupported)
+        {
+            slot.Picture = HeldPicture.Create(viewport.Width, viewport.Height);
+            unsupported = slot.Picture is null;
+        }
+        if (slot.Picture is not { } picture)
+        {
+            return;
+        }
+        using (TargetStack.PushFramebuffer(picture.Framebuffer, picture.Width, picture.Height))
+        {
+            if (!slot.Cleared)
+            {
+                GlNative.Clear(Color.Clear, depth: true);
+                slot.Cleared = true;
+            }
+            var binding = new DrawBinding(frame);
+            Rlgl.EnableDepthTest();
+            Rlgl.EnableDepthMask();
+            Rlgl.DisableColorBlend();
+            slot.Draws.Sort(DrawItem.NearToFar);
+            foreach (var item in slot.Draws)
+            {
+                binding.Draw(item);
+                var area = ScreenArea(item, viewport);
+                slot.Covered = slot.Covered.IsEmpty ? area : RectangleF.Union(slot.Covered, area);
+            }
+            binding.Release();
+        }
+    }
+
+    /// <summary>Copies a picture's colour and depth into the bound output where it holds something, within <paramref name="covered"/>.</summary>
+    private void Copy(HeldPicture picture, RectangleF covered, (int X, int Y, int Width, int Height) viewport)
+    {
+        var area = Rectangle.Intersect(
+            Rectangle.FromLTRB((int)MathF.Floor(covered.Left), (int)MathF.Floor(covered.Top), (int)MathF.Ceiling(covered.Right), (int)MathF.Ceiling(covered.Bottom)),
+            new Rectangle(0, 0, viewport.Width, viewport.Height));
+        if (area.IsEmpty)
+        {
+            return;
+        }
+        compose ??= new Material(Shader.Find("engine/held"));
+        var units = UniformBinder.Bind(compose, null, null);
+        UniformBinder.SetMatrix(compose.Shader, "mvp", Matrix4x4.Identity);
+        UniformBinder.SetVector(compose.Shader, "_Origin", new Vector4(viewport.X, viewport.Y, 0f, 0f));
+        Bind(compose.Shader, "_MainTex", 0, picture.Color);
+        Bind(compose.Shader, "_Depth", 1, picture.Depth);
+        Rlgl.EnableScissorTest();
+        Rlgl.Scissor(viewport.X + area.X, viewport.Y + area.Y, area.Width, area.Height);
+        ScreenQuad.Draw();
+        Rlgl.DisableScissorTest();
+        UniformBinder.Unbind(units);
+    }
+
+    /// <summary>The part of the viewport (pixels from its bottom-left corner) a draw's bounds may cover; all of it when a corner lies behind the camera.</summary>
+    private static RectangleF ScreenArea(in DrawItem item, (int X, int Y, int Width, int Height) viewport)
+    {
+        var (min, max) = (item.Geometry.Bounds.Min, item.Geometry.Bounds.Max);
+        var (low, high) = (new Vector2(float.MaxValue), new Vector2(float.MinValue));
+        for (var corner = 0; corner < 8; corner++)
+        {
+            var p = new Vector3((corner & 1) == 0 ? min.X : max.X, (corner & 2) == 0 ? min.Y : max.Y, (corner & 4) == 0 ? min.Z : max.Z);
+            var c = Vector4.Transform(new Vector4(p, 1f), item.Mvp);
+            if (c.W <= 0f)
+            {
+                return new RectangleF(0f, 0f, viewport.Width, viewport.Height);
+            }
+            var ndc = new Vector2(c.X, c.Y) / c.W;
+            (low, high) = (Vector2.Min(low, ndc), Vector2.Max(high, ndc));
+        }
+        var size = new Vector2(viewport.Width, viewport.Height);
+        var (a, b) = ((low + Vector2.One) * 0.5f * size, (high + Vector2.One) * 0.5f * size);
+        return RectangleF.FromLTRB(a.X - 1f, a.Y - 1f, b.X + 1f, b.Y + 1f);
+    }
+
+    /// <summary>Puts a texture of the picture on a unit of its own (the binder has put white on the units of both samplers).</summary>
+    private static unsafe void Bind(Shader shader, string name, int unit, uint texture)
+    {
+        if (shader.Uniforms.TryGetValue(name, out var uniform))
+        {
+            Rlgl.ActiveTextureSlot(unit);
+            Rlgl.EnableTexture(texture);
+            Rlgl.SetUniform(uniform.Location, &unit, (int)ShaderUniformDataType.Int, 1);
+        }
+    }
+
+    /// <summary>What one piece was when last seen, and where it is held.</summary>
+    private sealed class Watch
+    {
+        public int Visit;
+        public int Revision;
+        public (int, long)? Stamp;
+        public Matrix4x4 Model;
+        public long StillSince;
+        public Slot? Slot;
+        public int HeldVersion;
+        public int HeldTriangles;
+    }
+
+    /// <summary>One held picture and what it holds.</summary>
+    private sealed class Slot
+    {
+        public readonly List<DrawItem> Draws = [];
+        public HeldPicture? Picture;
+        public bool Cleared;
+        public RectangleF Covered = RectangleF.Empty;
+        public int Pieces;
+        public int Triangles;
+    }
+}
