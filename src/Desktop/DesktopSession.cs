@@ -99,6 +99,7 @@ internal static class DesktopSession
                     GameScene.Build(world, options, dataDirectory);
                 }
             }
+            HeldLayer.WarmUp(world);
             var loop = new FrameLoop(world, host, options)
             {
                 FinalScreenshotName = showcase?.Name ?? "final",

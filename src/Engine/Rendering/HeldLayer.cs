@@ -1,6 +1,7 @@
 using System.Drawing;
 using System.Numerics;
 using Raylib_cs;
+using Velmora.Engine.Scenes;
 using Color = Velmora.Engine.Rendering.Color;
 using Rectangle = System.Drawing.Rectangle;
 
@@ -31,16 +32,47 @@ internal sealed class HeldLayer : IDisposable
     /// </summary>
     public const int PictureCount = 4;
 
+    private static readonly string[] ColorNames = ["_Color0", "_Color1", "_Color2", "_Color3"];
+    private static readonly string[] DepthNames = ["_Depth0", "_Depth1", "_Depth2", "_Depth3"];
+
     private readonly Dictionary<StaticBatchSegment, Watch> watched = [];
+    private readonly Material compose = new(Shader.Find("engine/held"));
     private readonly List<StaticBatchSegment> gone = [];
     private readonly Slot[] slots = [.. Enumerable.Range(0, PictureCount).Select(_ => new Slot())];
-    private Material? compose;
     private bool unsupported;
     private HeldView view;
     private long viewSince;
     private long frame;
     private int visit;
     private int budget;
+
+    /// <summary>
+    /// Copies a set of small held pictures into the bound output once, so that the software rasteriser builds its code
+    /// for the copy while the game loads rather than in the frame a view is first held (an 80–90 ms frame otherwise),
+    /// and makes the pictures of every camera of the world that holds its view, at its output's size now (10 ms).
+    /// </summary>
+    public static void WarmUp(World world)
+    {
+        foreach (var camera in world.FindAll<Camera>(includeInactive: true))
+        {
+            if (camera.Held is { } held)
+            {
+                using (SceneDrawer.PushOutput(camera))
+                {
+                    held.Prepare(TargetStack.CurrentViewport);
+                }
+            }
+        }
+        // Sizes that are not powers of two, as a window's are: the rasteriser builds its texture reads for either kind.
+        var layer = new HeldLayer();
+        if (layer.Prepare((0, 0, 3, 5)))
+        {
+            layer.Copy((0, 0, 3, 5), (1 << PictureCount) - 1, new Rectangle(0, 0, 1, 1));
+        }
+        layer.Dispose();
+        Rlgl.DisableDepthTest();
+        Rlgl.EnableColorBlend();
+    }
 
     /// <summary>Pieces in the pictures now.</summary>
     public int HeldPieces => slots.Sum(s => s.Pieces);
@@ -129,7 +161,7 @@ internal sealed class HeldLayer : IDisposable
 
     /// <summary>
     /// Draws the frame's new pieces into their pictures, then copies the pictures into the output bound now, over
-    /// <paramref name="viewport"/> (GL pixels). Leaves depth testing on and colour blending off.
+    /// <paramref name="viewport"/> (GL pixels). Leaves depth testing on and colour blending off when it copies.
     /// </summary>
     public void Compose(DrawFrame frame, (int X, int Y, int Width, int Height) viewport)
     {
@@ -141,17 +173,7 @@ internal sealed class HeldLayer : IDisposable
                 slot.Draws.Clear();
             }
         }
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.EnableDepthTest();
-        Rlgl.EnableDepthMask();
-        Rlgl.DisableColorBlend();
-        foreach (var slot in slots)
-        {
-            if (slot is { Pieces: > 0, Picture: { } picture } && !slot.Covered.IsEmpty)
-            {
-                Copy(picture, slot.Covered, viewport);
-            }
-        }
+        Copy(viewport);
     }
 
     public void Dispose()
@@ -203,17 +225,7 @@ internal sealed class HeldLayer : IDisposable
 
     private void Fill(Slot slot, DrawFrame frame, (int X, int Y, int Width, int Height) viewport)
     {
-        if (slot.Picture is { } old && (old.Width != viewport.Width || old.Height != viewport.Height))
-        {
-            old.Dispose();
-            slot.Picture = null;
-        }
-        if (slot.Picture is null && !unsupported)
-        {
-            slot.Picture = HeldPicture.Create(viewport.Width, viewport.Height);
-            unsupported = slot.Picture is null;
-        }
-        if (slot.Picture is not { } picture)
+        if (!Prepare(viewport) || slot.Picture is not { } picture)
         {
             return;
         }
@@ -239,22 +251,67 @@ internal sealed class HeldLayer : IDisposable
         }
     }
 
-    /// <summary>Copies a picture's colour and depth into the bound output where it holds something, within <paramref name="covered"/>.</summary>
-    private void Copy(HeldPicture picture, RectangleF covered, (int X, int Y, int Width, int Height) viewport)
+    /// <summary>
+    /// Makes sure every slot has a picture of the viewport's size (all made at once, so that the copy always reads
+    /// textures of the same kinds on the same units and the rasteriser keeps one build of it); false where the device
+    /// cannot draw into them.
+    /// </summary>
+    private bool Prepare((int X, int Y, int Width, int Height) viewport)
     {
+        if (unsupported)
+        {
+            return false;
+        }
+        if (slots[0].Picture is { } first && first.Width == viewport.Width && first.Height == viewport.Height)
+        {
+            return true;
+        }
+        foreach (var slot in slots)
+        {
+            slot.Picture?.Dispose();
+            slot.Picture = HeldPicture.Create(viewport.Width, viewport.Height);
+            unsupported |= slot.Picture is null;
+        }
+        return !unsupported;
+    }
+
+    /// <summary>Copies the pictures that hold something into the bound output in one pass, within the part of the viewport they may cover.</summary>
+    private void Copy((int X, int Y, int Width, int Height) viewport)
+    {
+        var (held, covered) = (0, RectangleF.Empty);
+        for (var i = 0; i < slots.Length; i++)
+        {
+            if (slots[i] is { Pieces: > 0, Picture: not null } slot && !slot.Covered.IsEmpty)
+            {
+                held |= 1 << i;
+                covered = covered.IsEmpty ? slot.Covered : RectangleF.Union(covered, slot.Covered);
+            }
+        }
         var area = Rectangle.Intersect(
             Rectangle.FromLTRB((int)MathF.Floor(covered.Left), (int)MathF.Floor(covered.Top), (int)MathF.Ceiling(covered.Right), (int)MathF.Ceiling(covered.Bottom)),
             new Rectangle(0, 0, viewport.Width, viewport.Height));
-        if (area.IsEmpty)
+        if (held != 0 && !area.IsEmpty)
         {
-            return;
+            Copy(viewport, held, area);
         }
-        compose ??= new Material(Shader.Find("engine/held"));
+    }
+
+    /// <summary>One pass over <paramref name="area"/> (viewport pixels) taking, at each pixel, the nearest of the pictures whose bits <paramref name="held"/> sets.</summary>
+    private void Copy((int X, int Y, int Width, int Height) viewport, int held, Rectangle area)
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableDepthTest();
+        Rlgl.EnableDepthMask();
+        Rlgl.DisableColorBlend();
+        compose.SetInt("_Held", held);
         var units = UniformBinder.Bind(compose, null, null);
         UniformBinder.SetMatrix(compose.Shader, "mvp", Matrix4x4.Identity);
         UniformBinder.SetVector(compose.Shader, "_Origin", new Vector4(viewport.X, viewport.Y, 0f, 0f));
-        Bind(compose.Shader, "_MainTex", 0, picture.Color);
-        Bind(compose.Shader, "_Depth", 1, picture.Depth);
+        for (var i = 0; i < slots.Length; i++)
+        {
+            Bind(compose.Shader, ColorNames[i], 2 * i, slots[i].Picture!.Color);
+            Bind(compose.Shader, DepthNames[i], 2 * i + 1, slots[i].Picture!.Depth);
+        }
         Rlgl.EnableScissorTest();
         Rlgl.Scissor(viewport.X + area.X, viewport.Y + area.Y, area.Width, area.Height);
         ScreenQuad.Draw();
@@ -283,7 +340,7 @@ internal sealed class HeldLayer : IDisposable
         return RectangleF.FromLTRB(a.X - 1f, a.Y - 1f, b.X + 1f, b.Y + 1f);
     }
 
-    /// <summary>Puts a texture of the picture on a unit of its own (the binder has put white on the units of both samplers).</summary>
+    /// <summary>Puts a texture of a picture on a unit of its own (the binder has put white on the units of every sampler).</summary>
     private static unsafe void Bind(Shader shader, string name, int unit, uint texture)
     {
         if (shader.Uniforms.TryGetValue(name, out var uniform))
