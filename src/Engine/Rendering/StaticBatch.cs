@@ -29,6 +29,9 @@ public sealed class StaticBatch : Component
     /// <summary>Vertices of renderers that are out written into the frame's streamed meshes at most.</summary>
     public const int MaxStreamedVertices = 8 * MaxSegmentVertices;
 
+    /// <summary>Vertices to stream in a frame from which the looks are written on several threads.</summary>
+    private const int ParallelStreamVertices = 4096;
+
     /// <summary>Drawn frames after which the buffers of a look with nothing to stream are freed.</summary>
     private const int IdleStreamFrames = 300;
 
@@ -247,9 +250,27 @@ public sealed class StaticBatch : Component
             member.Renderer.Batch = this;
             streamed.Add(member);
         }
+        var vertices = 0;
         foreach (var stream in streaming)
         {
-            stream.Fill(MaxSegmentVertices);
+            stream.Begin(MaxSegmentVertices);
+            vertices += stream.PendingVertices;
+        }
+        // The rasteriser's threads are idle this early in the frame: many moving parts are written on several at once.
+        if (vertices >= ParallelStreamVertices)
+        {
+            Parallel.For(0, streaming.Count, s => streaming[s].Write());
+        }
+        else
+        {
+            foreach (var stream in streaming)
+            {
+                stream.Write();
+            }
+        }
+        foreach (var stream in streaming)
+        {
+            stream.Upload();
         }
         ForgetIdleStreams(frame);
     }

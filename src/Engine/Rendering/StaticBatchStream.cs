@@ -8,6 +8,7 @@ internal sealed class StaticBatchStream(int layer, Material material, bool bakes
 {
     private readonly List<(StaticBatchMember Member, int Slot)> parts = [];
     private readonly List<StreamedMesh> pieces = [];
+    private readonly List<(int Start, int End)> ranges = [];
     private int filled;
 
     public int Layer { get; } = layer;
@@ -23,12 +24,23 @@ internal sealed class StaticBatchStream(int layer, Material material, bool bakes
 
     public StreamedMesh Piece(int index) => pieces[index];
 
-    public void Add(StaticBatchMember member, int slot) => parts.Add((member, slot));
+    /// <summary>Vertices of this frame's parts.</summary>
+    public int PendingVertices { get; private set; }
 
-    /// <summary>Writes this frame's parts into pieces of at most <paramref name="pieceVertices"/> vertices, then forgets the parts.</summary>
-    public void Fill(int pieceVertices)
+    public void Add(StaticBatchMember member, int slot)
+    {
+        parts.Add((member, slot));
+        PendingVertices += member.Mesh!.Vertices.Length;
+    }
+
+    /// <summary>
+    /// Shares this frame's parts out over pieces of at most <paramref name="pieceVertices"/> vertices and begins them
+    /// (on the graphics thread: a piece's buffers may grow).
+    /// </summary>
+    public void Begin(int pieceVertices)
     {
         filled = 0;
+        ranges.Clear();
         var start = 0;
         while (start < parts.Count)
         {
@@ -43,17 +55,35 @@ internal sealed class StaticBatchStream(int layer, Material material, bool bakes
             {
                 pieces.Add(new StreamedMesh(splitsDownward: DownwardFaces.SplitFor(Material)));
             }
-            var piece = pieces[filled++];
-            piece.Begin(vertices, indices);
+            pieces[filled++].Begin(vertices, indices);
+            ranges.Add((start, end));
+            start = end;
+        }
+    }
+
+    /// <summary>Writes the parts into the pieces begun; touches only this stream's memory, so streams may be written on several threads at once.</summary>
+    public void Write()
+    {
+        for (var p = 0; p < ranges.Count; p++)
+        {
+            var (start, end) = ranges[p];
             for (var i = start; i < end; i++)
             {
                 var (member, slot) = parts[i];
-                member.WriteInto(piece, slot, bakesColor);
+                member.WriteInto(pieces[p], slot, bakesColor);
             }
-            piece.Upload();
-            start = end;
+        }
+    }
+
+    /// <summary>Hands the pieces to the GPU (on the graphics thread), then forgets the parts.</summary>
+    public void Upload()
+    {
+        for (var p = 0; p < filled; p++)
+        {
+            pieces[p].Upload();
         }
         parts.Clear();
+        PendingVertices = 0;
     }
 
     public void Dispose()
@@ -64,6 +94,8 @@ internal sealed class StaticBatchStream(int layer, Material material, bool bakes
         }
         pieces.Clear();
         parts.Clear();
+        ranges.Clear();
         filled = 0;
+        PendingVertices = 0;
     }
 }

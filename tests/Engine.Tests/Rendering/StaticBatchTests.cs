@@ -162,6 +162,39 @@ public sealed class StaticBatchTests(GpuFixture gpu)
     }
 
     [Fact]
+    public void ManyMovingPartsOfManyLooksAreStreamedOnSeveralThreadsWithTheSamePicture()
+    {
+        var (loose, batched, streamed) = gpu.Run(() =>
+        {
+            Image Frame(bool batch, out int count)
+            {
+                var scene = new RenderingScene(Background);
+                var table = scene.World.Create("table");
+                var shader = Shader.FromSource(PlainTint);
+                for (var i = 0; i < 24; i++)
+                {
+                    // A material of a shader without the colour marker merges only with itself: 24 looks, 24 streams.
+                    var tint = new Material(shader);
+                    tint.SetColor("_Tint", new Color(0.2f + 0.03f * i, 0.9f - 0.03f * i, 0.3f + 0.02f * (i % 5)));
+                    var ball = scene.Add(MeshFactory.Sphere(0.3f), tint, new Vector3(-2.5f + 1f * (i % 6), -1.5f + 1f * (i / 6), 0f), table.Transform);
+                    ball.GameObject.AddComponent<Spinner>();
+                }
+                var batchComponent = batch ? table.AddComponent<StaticBatch>() : null;
+                for (var i = 0; i < 3; i++)
+                {
+                    scene.World.Step(1f / 60f);
+                }
+                var picture = scene.Capture();
+                count = batchComponent?.StreamedRenderers ?? 0;
+                return picture;
+            }
+            return (Frame(false, out _), Frame(true, out var n), n);
+        });
+        Pictures.AssertSame(loose, batched);
+        Assert.Equal(24, streamed);
+    }
+
+    [Fact]
     public void KeepingTrackOfMovingPartsAllocatesNothingFromFrameToFrame()
     {
         var allocated = gpu.Run(() =>
