@@ -24,7 +24,7 @@ internal sealed class HeldLayer : IDisposable
     public const int StillFrames = 10;
 
     /// <summary>Triangles drawn into the pictures in one frame at most (a piece that would go beyond waits, drawn as usual).</summary>
-    public const int FillTriangles = 12_000;
+    public const int FillTriangles = 6_000;
 
     /// <summary>
     /// Pictures the held pieces are shared out over: a piece that changes costs the frame the other pieces of its
