@@ -11,8 +11,8 @@ namespace Velmora.Engine.Rendering;
 /// What a camera keeps of the still part of its view (see <see cref="Camera.HoldStill"/>): the merged pieces of its
 /// static batches that have stayed the same (their mesh losing nothing, their place, material and textures) for
 /// <see cref="StillFrames"/> drawn frames, under a view that has stayed the same as long, are drawn once into one of
-/// <see cref="PictureCount"/> held pictures with their depth (the one holding fewest triangles). Each frame the pictures
-/// are copied into the camera's output before anything else is drawn, and those pieces' triangles are not set up again.
+/// <see cref="PictureCount"/> held pictures with their depth (see <see cref="SlotFor"/>). Each frame one pass copies the
+/// pictures into the camera's output before anything else is drawn, and those pieces' triangles are not set up again.
 /// A held piece that grows is drawn into its picture again over what it held; a held piece that loses a member, moves or
 /// changes look empties its picture, and any change of the view empties them all: the still pieces then go into them
 /// again over the next frames, at most <see cref="FillTriangles"/> a frame, the others drawn as usual meanwhile. The
@@ -74,6 +74,9 @@ internal sealed class HeldLayer : IDisposable
         Rlgl.EnableColorBlend();
     }
 
+    /// <summary>Triangles drawn into the pictures in the last frame.</summary>
+    public int FilledTriangles { get; private set; }
+
     /// <summary>Pieces in the pictures now.</summary>
     public int HeldPieces => slots.Sum(s => s.Pieces);
 
@@ -85,6 +88,7 @@ internal sealed class HeldLayer : IDisposable
     {
         frame = frameCount;
         budget = FillTriangles;
+        FilledTriangles = 0;
         if (!now.Equals(view))
         {
             view = now;
@@ -147,7 +151,8 @@ internal sealed class HeldLayer : IDisposable
             return false;
         }
         budget -= triangles;
-        var slot = watch.Slot ?? slots.MinBy(s => s.Triangles)!;
+        FilledTriangles += triangles;
+        var slot = watch.Slot ?? SlotFor(segment);
         if (watch.Slot is null)
         {
             (watch.Slot, watch.HeldTriangles) = (slot, 0);
@@ -184,6 +189,25 @@ internal sealed class HeldLayer : IDisposable
             slot.Picture = null;
             Empty(slot);
         }
+    }
+
+    /// <summary>
+    /// The picture a piece goes into: the last one for pieces drawn with a texture that is drawn into (the cake's
+    /// paint), whose next stroke would otherwise empty a picture of settled pieces with it; else the one of the others
+    /// holding fewest triangles.
+    /// </summary>
+    private Slot SlotFor(StaticBatchSegment segment)
+    {
+        if (segment.Material.ReadsRenderTarget())
+        {
+            return slots[^1];
+        }
+        var best = slots[0];
+        for (var i = 1; i < slots.Length - 1; i++)
+        {
+            best = slots[i].Triangles < best.Triangles ? slots[i] : best;
+        }
+        return best;
     }
 
     /// <summary>Stamps a piece's look and place; a held piece that changed empties its picture.</summary>

@@ -139,6 +139,19 @@ public sealed class Material
         return sum;
     }
 
+    /// <summary>Whether the material holds a texture that passes or cameras draw into, which may change at any frame.</summary>
+    internal bool ReadsRenderTarget()
+    {
+        foreach (var property in properties.Values)
+        {
+            if (property.Texture is RenderTarget)
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
     public override string ToString() => $"material '{Name}' ({Shader.Name})";
 
     private void Put(string name, MaterialProperty value)

@@ -12,6 +12,14 @@ public sealed class HeldViewTests(GpuFixture gpu)
 {
     private static readonly Color Background = new(0.2f, 0.4f, 0.6f);
 
+    private const string PlainColor = """
+        #version 330
+        in vec4 fragColor;
+        uniform vec4 _Color = vec4(1.0);
+        out vec4 finalColor;
+        void main() { finalColor = _Color * fragColor; }
+        """;
+
     public enum Change
     {
         None,
@@ -74,6 +82,31 @@ public sealed class HeldViewTests(GpuFixture gpu)
         });
         // Held: only the loose part and the transparent one are drawn.
         Assert.Equal((6, 2, 6), (whole, held, moved));
+    }
+
+    [Fact]
+    public void APaintedPieceThatChangesLeavesTheOtherHeldPiecesHeld()
+    {
+        var (before, after) = gpu.Run(() =>
+        {
+            var (scene, table, _, painted) = Tabletop();
+            var plain = Shader.FromSource(PlainColor);
+            for (var i = 0; i < 6; i++)
+            {
+                // A shader without the colour marker: each material is a merged piece of its own.
+                var material = new Material(plain) { Color = new Color(0.1f + 0.15f * i, 0.8f, 0.3f) };
+                scene.Add(MeshFactory.Sphere(0.2f), material, new Vector3(-1.2f + 0.5f * i, 1.2f, -0.2f), table.Transform);
+            }
+            scene.Camera.HoldStill = true;
+            Settle(scene);
+            var held = scene.Camera.Held!.HeldPieces;
+            Blit.Fill(painted, new Color(0.9f, 0.1f, 0.1f));
+            scene.Capture();
+            return (held, (scene.Camera.Held!.HeldPieces, scene.Camera.Held.FilledTriangles));
+        });
+        // The painted piece has a picture of its own: nothing else had to be drawn into a picture again.
+        Assert.Equal(8, before);
+        Assert.Equal((before - 1, 0), after);
     }
 
     private static void Settle(RenderingScene scene)
