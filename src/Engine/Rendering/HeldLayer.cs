@@ -47,9 +47,11 @@ internal sealed class HeldLayer : IDisposable
     private int budget;
 
     /// <summary>
-    /// Copies a set of small held pictures into the bound output once, so that the software rasteriser builds its code
-    /// for the copy while the game loads rather than in the frame a view is first held (an 80–90 ms frame otherwise),
-    /// and makes the pictures of every camera of the world that holds its view, at its output's size now (10 ms).
+    /// Builds the software rasteriser's code for held pictures while the game loads rather than in the frames where a
+    /// view is first held: draws each opaque material of the world's renderers (inactive ones too) into a small held
+    /// picture once (a first fill of a shader build took 5–20 ms) and copies a set of them into the bound output once
+    /// (the first copy took 80–145 ms); then makes the pictures of every camera that holds its view, at its output's
+    /// size now (10 ms).
     /// </summary>
     public static void WarmUp(World world)
     {
@@ -67,11 +69,39 @@ internal sealed class HeldLayer : IDisposable
         var layer = new HeldLayer();
         if (layer.Prepare((0, 0, 3, 5)))
         {
+            var picture = layer.slots[0].Picture!;
+            using (TargetStack.PushFramebuffer(picture.Framebuffer, picture.Width, picture.Height))
+            {
+                DrawEachLook(world);
+            }
             layer.Copy((0, 0, 3, 5), (1 << PictureCount) - 1, new Rectangle(0, 0, 1, 1));
         }
         layer.Dispose();
         Rlgl.DisableDepthTest();
         Rlgl.EnableColorBlend();
+    }
+
+    /// <summary>Draws a small box once with each build of each opaque material of the world's renderers, as a fill would.</summary>
+    private static void DrawEachLook(World world)
+    {
+        var box = MeshFactory.Box(0.5f);
+        var frame = new DrawFrame(Matrix4x4.Identity, Matrix4x4.Identity, Matrix4x4.Identity, Vector3.Zero, SceneLighting.Of(world), null);
+        var seen = new HashSet<Shader>();
+        var binding = new DrawBinding(frame);
+        Rlgl.EnableDepthTest();
+        Rlgl.EnableDepthMask();
+        Rlgl.DisableColorBlend();
+        foreach (var renderer in world.FindAll<MeshRenderer>(includeInactive: true))
+        {
+            foreach (var material in renderer.SharedMaterials)
+            {
+                if (material.Blend == BlendMode.Opaque && seen.Add(material.Shader.VariantFor(material)))
+                {
+                    binding.Draw(new DrawItem(box, material, Matrix4x4.Identity, Matrix4x4.Identity, 0, 0f, 0));
+                }
+            }
+        }
+        binding.Release();
     }
 
     /// <summary>Triangles drawn into the pictures in the last frame.</summary>
