@@ -23,7 +23,10 @@ internal sealed class HeldLayer : IDisposable
     /// <summary>Drawn frames a view and a piece must stay the same before the piece is held.</summary>
     public const int StillFrames = 10;
 
-    /// <summary>Triangles drawn into the pictures in one frame at most (a piece that would go beyond waits, drawn as usual).</summary>
+    /// <summary>
+    /// Triangles drawn into the pictures in one frame at most: a piece that would go beyond waits, drawn as usual, unless
+    /// it is the frame's first.
+    /// </summary>
     public const int FillTriangles = 6_000;
 
     /// <summary>
@@ -175,7 +178,8 @@ internal sealed class HeldLayer : IDisposable
             return true;
         }
         var ready = watch.Slot is not null || (frame - viewSince >= StillFrames && frame - watch.StillSince >= StillFrames);
-        if (!ready || triangles > budget)
+        // The frame's first piece goes in whatever its size, so that a piece larger than the allowance is held too.
+        if (!ready || (triangles > budget && budget < FillTriangles))
         {
             // A grown piece waiting for room is drawn whole over its older self in the picture: the same pixels.
             return false;

@@ -109,6 +109,23 @@ public sealed class HeldViewTests(GpuFixture gpu)
         Assert.Equal((before - 1, 0), after);
     }
 
+    [Fact]
+    public void APieceLargerThanAFramesAllowanceIsHeldToo()
+    {
+        var (triangles, held, draws) = gpu.Run(() =>
+        {
+            var scene = new RenderingScene(Background);
+            var table = scene.World.Create("table");
+            table.AddComponent<StaticBatch>(b => b.SettleFrames = 0);
+            var ball = scene.Add(MeshFactory.Sphere(1.5f, 96, 48), new Material(Shader.Find("engine/lit")) { Color = new Color(0.9f, 0.5f, 0.2f) }, default, table.Transform);
+            scene.Camera.HoldStill = true;
+            Settle(scene);
+            return (ball.Mesh!.Triangles.Length / 3, scene.Camera.Held!.HeldPieces, scene.Renderer.LastFrame.DrawCalls);
+        });
+        Assert.True(triangles > HeldLayer.FillTriangles, $"{triangles} triangles");
+        Assert.Equal((1, 0), (held, draws));
+    }
+
     private static void Settle(RenderingScene scene)
     {
         for (var i = 0; i <= HeldLayer.StillFrames + 1; i++)
