@@ -32,11 +32,7 @@ internal static class DownwardFaces
     {
         for (var corner = 0; corner < 8; corner++)
         {
-            var point = new Vector3(
-                (corner & 1) == 0 ? bounds.Min.X : bounds.Max.X,
-                (corner & 2) == 0 ? bounds.Min.Y : bounds.Max.Y,
-                (corner & 4) == 0 ? bounds.Min.Z : bounds.Max.Z);
-            var towards = point - camera;
+            var towards = bounds.Corner(corner) - camera;
             if (towards.Y >= 0f || towards.Y * towards.Y < ViewCosSquared * towards.LengthSquared())
             {
                 return false;

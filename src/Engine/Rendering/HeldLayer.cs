@@ -54,18 +54,20 @@ internal sealed class HeldLayer : IDisposable
     /// view is first held: draws each opaque material of the world's renderers (inactive ones too) into a small held
     /// picture once (a first fill of a shader build took 5–20 ms) and copies a set of them into the bound output once
     /// (the first copy took 80–145 ms); then makes the pictures of every camera that holds its view, at its output's
-    /// size now (10 ms).
+    /// size now (10 ms). Nothing, where no camera holds its view.
     /// </summary>
     public static void WarmUp(World world)
     {
-        foreach (var camera in world.FindAll<Camera>(includeInactive: true))
+        var holding = world.FindAll<Camera>(includeInactive: true).Where(c => c.HoldStill).ToList();
+        if (holding.Count == 0)
         {
-            if (camera.Held is { } held)
+            return;
+        }
+        foreach (var camera in holding)
+        {
+            using (SceneDrawer.PushOutput(camera))
             {
-                using (SceneDrawer.PushOutput(camera))
-                {
-                    held.Prepare(TargetStack.CurrentViewport);
-                }
+                camera.Held!.Prepare(TargetStack.CurrentViewport);
             }
         }
         // Sizes that are not powers of two, as a window's are: the rasteriser builds its texture reads for either kind.
@@ -380,12 +382,11 @@ internal sealed class HeldLayer : IDisposable
     /// <summary>The part of the viewport (pixels from its bottom-left corner) a draw's bounds may cover; all of it when a corner lies behind the camera.</summary>
     private static RectangleF ScreenArea(in DrawItem item, (int X, int Y, int Width, int Height) viewport)
     {
-        var (min, max) = (item.Geometry.Bounds.Min, item.Geometry.Bounds.Max);
+        var bounds = item.Geometry.Bounds;
         var (low, high) = (new Vector2(float.MaxValue), new Vector2(float.MinValue));
         for (var corner = 0; corner < 8; corner++)
         {
-            var p = new Vector3((corner & 1) == 0 ? min.X : max.X, (corner & 2) == 0 ? min.Y : max.Y, (corner & 4) == 0 ? min.Z : max.Z);
-            var c = Vector4.Transform(new Vector4(p, 1f), item.Mvp);
+            var c = Vector4.Transform(new Vector4(bounds.Corner(corner), 1f), item.Mvp);
             if (c.W <= 0f)
             {
                 return new RectangleF(0f, 0f, viewport.Width, viewport.Height);
@@ -399,13 +400,11 @@ internal sealed class HeldLayer : IDisposable
     }
 
     /// <summary>Puts a texture of a picture on a unit of its own (the binder has put white on the units of every sampler).</summary>
-    private static unsafe void Bind(Shader shader, string name, int unit, uint texture)
+    private static void Bind(Shader shader, string name, int unit, uint texture)
     {
         if (shader.Uniforms.TryGetValue(name, out var uniform))
         {
-            Rlgl.ActiveTextureSlot(unit);
-            Rlgl.EnableTexture(texture);
-            Rlgl.SetUniform(uniform.Location, &unit, (int)ShaderUniformDataType.Int, 1);
+            UniformBinder.BindSampler(uniform.Location, unit, texture);
         }
     }
 

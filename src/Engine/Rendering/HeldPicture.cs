@@ -7,26 +7,17 @@ namespace Velmora.Engine.Rendering;
 /// A framebuffer whose colour (8-bit RGBA) and depth are both textures, so that a pass can copy both into another
 /// framebuffer: what <see cref="HeldLayer"/> keeps of a view.
 /// </summary>
-internal sealed class HeldPicture : IDisposable
+internal sealed class HeldPicture(uint framebuffer, uint color, uint depth, int width, int height) : IDisposable
 {
-    private HeldPicture(uint framebuffer, uint color, uint depth, int width, int height)
-    {
-        Framebuffer = framebuffer;
-        Color = color;
-        Depth = depth;
-        Width = width;
-        Height = height;
-    }
+    public uint Framebuffer { get; } = framebuffer;
 
-    public uint Framebuffer { get; }
+    public uint Color { get; } = color;
 
-    public uint Color { get; }
+    public uint Depth { get; } = depth;
 
-    public uint Depth { get; }
+    public int Width { get; } = width;
 
-    public int Width { get; }
-
-    public int Height { get; }
+    public int Height { get; } = height;
 
     /// <summary>A picture of the size, or null (and a debug line) where the device cannot draw into a depth texture.</summary>
     public static unsafe HeldPicture? Create(int width, int height)

@@ -102,7 +102,8 @@ internal static unsafe class UniformBinder
         return texture;
     }
 
-    private static void BindSampler(int location, int unit, uint textureId)
+    /// <summary>Binds a texture to a unit and points the sampler at <paramref name="location"/> to it.</summary>
+    public static void BindSampler(int location, int unit, uint textureId)
     {
         Rlgl.ActiveTextureSlot(unit);
         Rlgl.EnableTexture(textureId);

@@ -14,12 +14,10 @@ internal static class ViewCulling
     /// <param name="modelViewProjection">Model space to GL clip space, in System.Numerics order.</param>
     public static bool MayShow(Bounds bounds, Matrix4x4 modelViewProjection)
     {
-        var (min, max) = (bounds.Min, bounds.Max);
         var outside = AllPlanes;
         for (var corner = 0; corner < 8 && outside != 0; corner++)
         {
-            var p = new Vector3((corner & 1) == 0 ? min.X : max.X, (corner & 2) == 0 ? min.Y : max.Y, (corner & 4) == 0 ? min.Z : max.Z);
-            var c = Vector4.Transform(new Vector4(p, 1f), modelViewProjection);
+            var c = Vector4.Transform(new Vector4(bounds.Corner(corner), 1f), modelViewProjection);
             outside &= (c.X < -c.W ? 1 : 0) | (c.X > c.W ? 2 : 0) | (c.Y < -c.W ? 4 : 0) | (c.Y > c.W ? 8 : 0)
                 | (c.Z < -c.W ? 16 : 0) | (c.Z > c.W ? 32 : 0);
         }
