@@ -9,7 +9,8 @@ namespace Velmora.Engine.Rendering;
 /// </summary>
 public static partial class Blit
 {
-    private static readonly Dictionary<(RenderTarget, RenderTarget), uint> Pairs = [];
+    /// <summary>Framebuffers by their two targets and the textures attached: targets that trade textures need another.</summary>
+    private static readonly Dictionary<(RenderTarget, RenderTarget, uint, uint), uint> Pairs = [];
 
     /// <summary>
     /// Draws <paramref name="source"/> through <paramref name="material"/> into all of <paramref name="destination"/>
@@ -39,7 +40,8 @@ public static partial class Blit
     /// <summary>A framebuffer with both targets attached and both drawn into, made on first need and kept.</summary>
     private static uint PairFramebuffer(RenderTarget first, RenderTarget second)
     {
-        if (Pairs.TryGetValue((first, second), out var kept))
+        var key = (first, second, first.Id, second.Id);
+        if (Pairs.TryGetValue(key, out var kept))
         {
             return kept;
         }
@@ -72,7 +74,7 @@ public static partial class Blit
             Rlgl.UnloadFramebuffer(framebuffer);
             throw new InvalidOperationException("the device cannot draw into these two targets at once");
         }
-        Pairs[(first, second)] = framebuffer;
+        Pairs[key] = framebuffer;
         return framebuffer;
     }
 }

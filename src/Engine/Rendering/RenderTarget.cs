@@ -10,7 +10,7 @@ namespace Velmora.Engine.Rendering;
 /// </summary>
 public sealed class RenderTarget : Texture
 {
-    private readonly uint framebuffer;
+    private uint framebuffer;
 
     private RenderTarget(uint texture, uint framebuffer, int width, int height, TextureFormat format, bool hasDepth)
         : base(texture, width, height, format)
@@ -34,6 +34,9 @@ public sealed class RenderTarget : Texture
     /// <summary>The copy that last filled this target, for telling whether another copy would change anything.</summary>
     internal CopyRecord? LastCopy { get; set; }
 
+    /// <summary>The target this one holds the texels of but inside some boxes, for telling what a pass over it must redraw.</summary>
+    internal BoxesBehind? Behind { get; set; }
+
     internal uint Framebuffer => IsDisposed ? throw new ObjectDisposedException(nameof(RenderTarget)) : framebuffer;
 
     /// <summary>A colour-only target for passes, 16-bit float RGBA where the device renders to it.</summary>
@@ -43,6 +46,33 @@ public sealed class RenderTarget : Texture
     /// <summary>A target with a depth buffer for a camera to draw a scene into (8-bit RGBA unless another is preferred).</summary>
     public static RenderTarget CreateWithDepth(int width, int height, TextureFormat preferred = TextureFormat.Rgba8) =>
         Build(width, height, preferred, withDepth: true);
+
+    /// <summary>
+    /// Makes two targets of one size, format and depth trade their textures and framebuffers, so that what was drawn
+    /// into either is now the other's; each keeps its filter and wrap. Neither may be bound for drawing.
+    /// </summary>
+    internal static void Exchange(RenderTarget a, RenderTarget b)
+    {
+        RequireExchangeable(a, b);
+        (a.framebuffer, b.framebuffer) = (b.framebuffer, a.framebuffer);
+        ExchangeNames(a, b);
+        (a.LastCopy, b.LastCopy, a.Behind, b.Behind) = (null, null, null, null);
+    }
+
+    /// <summary>Throws unless <see cref="Exchange"/> can trade the two targets' texels now.</summary>
+    internal static void RequireExchangeable(RenderTarget a, RenderTarget b)
+    {
+        ObjectDisposedException.ThrowIf(a.IsDisposed, a);
+        ObjectDisposedException.ThrowIf(b.IsDisposed, b);
+        if (a.Width != b.Width || a.Height != b.Height || a.Format != b.Format || a.HasDepth != b.HasDepth)
+        {
+            throw new ArgumentException("only targets of one size, format and depth can trade their texels", nameof(b));
+        }
+        if (TargetStack.Binds(a) || TargetStack.Binds(b))
+        {
+            throw new InvalidOperationException("a target being drawn into cannot trade its texels");
+        }
+    }
 
     private static RenderTarget Build(int width, int height, TextureFormat preferred, bool withDepth)
     {

@@ -36,6 +36,10 @@ internal static class TargetStack
     public static (int X, int Y, int Width, int Height) CurrentViewport =>
         current is { } b ? (b.X, b.Y, b.Width, b.Height) : (0, 0, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
 
+    /// <summary>Whether the target is drawn into now or will be again when what was pushed over it is popped.</summary>
+    public static bool Binds(RenderTarget target) =>
+        current?.Names(target) == true || Saved.Any(b => b?.Names(target) == true);
+
     /// <summary>Re-binds the top of the stack after raylib calls that bind framebuffers behind our back.</summary>
     public static void Reapply() => Apply(current);
 
@@ -77,7 +81,10 @@ internal static class TargetStack
         Rlgl.Viewport(b.X, b.Y, b.Width, b.Height);
     }
 
-    private readonly record struct Binding(uint Framebuffer, int X, int Y, int Width, int Height, RenderTarget? Target, RenderTarget? Second = null);
+    private readonly record struct Binding(uint Framebuffer, int X, int Y, int Width, int Height, RenderTarget? Target, RenderTarget? Second = null)
+    {
+        public bool Names(RenderTarget target) => ReferenceEquals(Target, target) || ReferenceEquals(Second, target);
+    }
 
     /// <summary>Pops its binding when disposed.</summary>
     public readonly struct Scope : IDisposable

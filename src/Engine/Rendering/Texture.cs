@@ -12,7 +12,7 @@ namespace Velmora.Engine.Rendering;
 /// </summary>
 public class Texture : IDisposable
 {
-    private readonly uint textureId;
+    private uint textureId;
     private FilterMode filter;
     private WrapMode wrap;
 
@@ -106,6 +106,27 @@ public class Texture : IDisposable
     public Color[] ReadPixels() => TexelReader.ReadColors(this);
 
     internal void MarkWritten() => ContentVersion++;
+
+    /// <summary>
+    /// Makes two textures of one size and format trade their GL textures, so that their texels change places; each
+    /// keeps its own filter and wrap, and both count as written.
+    /// </summary>
+    private protected static void ExchangeNames(Texture a, Texture b)
+    {
+        (a.textureId, b.textureId) = (b.textureId, a.textureId);
+        if (a.filter != b.filter)
+        {
+            a.Filter = a.filter;
+            b.Filter = b.filter;
+        }
+        if (a.wrap != b.wrap)
+        {
+            a.Wrap = a.wrap;
+            b.Wrap = b.wrap;
+        }
+        a.MarkWritten();
+        b.MarkWritten();
+    }
 
     public void Dispose()
     {

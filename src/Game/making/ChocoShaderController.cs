@@ -193,20 +193,19 @@ public sealed partial class ChocoShaderController : Component
         World.Tweens.Scale(jug.Transform, Vector3.One, 0.2f);
     }
 
-    /// <summary>Paints on the display texture through <paramref name="material"/> (gold dust, lines).</summary>
-    public void AddTexture(Material material)
-    {
-        Blit.Copy(_outputRender, _bufferRender);
-        Blit.Pass(_bufferRender, _outputRender, material);
-    }
+    /// <summary>
+    /// Paints on the display texture through <paramref name="material"/> (gold dust, lines): afterwards the display
+    /// holds the painted picture and the buffer the display as it was, as a copy into the buffer and a pass back would
+    /// leave them, drawn as one pass into the buffer after which the two trade textures.
+    /// </summary>
+    public void AddTexture(Material material) => Blit.PassOver(_outputRender, _bufferRender, material);
 
     /// <summary>
     /// Paints as <see cref="AddTexture(Material)"/> does, through a material that changes no texel outside
     /// <paramref name="bounds"/> (texture coordinates, xy lower and zw upper corner; the gold dust): only that box is
-    /// drawn and copied back, and once the two targets hold the same texels, only that box is copied first.
-    /// The display ends up the same.
+    /// drawn, with the box of the paint before it where the buffer is still behind the display there.
     /// </summary>
-    public void AddTexture(Material material, Vector4 bounds) => Blit.PassInPlace(_outputRender, _bufferRender, material, [bounds]);
+    public void AddTexture(Material material, Vector4 bounds) => Blit.PassOver(_outputRender, _bufferRender, material, [bounds]);
 
     /// <summary>Keeps a snapshot of the display texture.</summary>
     public void UpdateTex() => Blit.Copy(_outputRender, _dataTex1);

@@ -30,7 +30,7 @@ public sealed class GoldDustGpuTests(GpuFixture gpu)
             return (passes, PaintRig.Changed(rig.Display(), DarkGlaze), returned);
         });
 
-        Assert.Equal(2, passes);
+        Assert.Equal(1, passes);
         Assert.Equal(ToppingCakes.DustDelay, delay);
         Assert.True(changed.Count > 400, $"only {changed.Count} texels painted");
         Assert.All(changed, c => Assert.True(MathF.Abs(c.Uv.X - Spot.X) <= Reach && MathF.Abs(c.Uv.Y - Spot.Y) <= Reach, $"{c.Uv} is far from the dab"));

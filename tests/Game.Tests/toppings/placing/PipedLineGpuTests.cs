@@ -41,7 +41,7 @@ public sealed class PipedLineGpuTests(GpuFixture gpu)
             return (passes, PaintRig.Changed(rig.Display(), Glaze));
         });
 
-        Assert.Equal(2, passes);
+        Assert.Equal(1, passes);
         var xs = changed.Select(c => c.Uv.X).ToList();
         var texel = 1f / PaintRig.Size;
         Assert.InRange(xs.Min(), 0.302f - ToppingCakes.FirstLineScale - texel, 0.302f);
