@@ -12,7 +12,6 @@ namespace Velmora.Engine.Physics;
 /// </summary>
 public sealed class MeshCollider : Collider
 {
-    private readonly List<int> scratch = [];
     private Matrix4x4 cachedWorld;
     private Matrix4x4 cachedInverse;
     private bool cachedInvertible;
@@ -66,8 +65,17 @@ public sealed class MeshCollider : Collider
         return BodyShape.Sphere(bounds.Center, Geometry.MaxComponent(bounds.Size * 0.5f), Transform.Rotation);
     }
 
-    /// <summary>Adds the triangles near a world-space box, in world space with outward unit normals.</summary>
-    internal void GatherTriangles(Bounds worldBox, List<WorldTriangle> output)
+    /// <summary>
+    /// Takes in the collider's transform once per physics step, before contacts are found: gathering triangles then
+    /// only reads, so several threads can gather at once.
+    /// </summary>
+    internal void PrepareStep() => TryGetInverse(out _, out _);
+
+    /// <summary>
+    /// Adds the triangles near a world-space box, in world space with outward unit normals; <paramref name="scratch"/>
+    /// is the caller's own list (one per thread).
+    /// </summary>
+    internal void GatherTriangles(Bounds worldBox, List<WorldTriangle> output, List<int> scratch)
     {
         if (Mesh is not { } mesh || !TryGetInverse(out var world, out var inverse))
         {

@@ -45,6 +45,13 @@ public sealed class PhysicsWorld
 
     internal World World => world;
 
+    /// <summary>Moving bodies in a step from which their contacts are found on several threads (the step comes out the same).</summary>
+    internal int ParallelContactBodies
+    {
+        get => simulation.ParallelBodies;
+        set => simulation.ParallelBodies = value;
+    }
+
     /// <summary>The nearest hit of an active collider on a layer in <paramref name="layerMask"/>, within <paramref name="maxDistance"/>.</summary>
     public bool Raycast(Ray ray, float maxDistance, out RaycastHit hit, int layerMask = AllLayers)
     {

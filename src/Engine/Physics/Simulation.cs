@@ -13,25 +13,24 @@ internal sealed class Simulation
     private const float SleepDelay = 0.5f;
     private const float WakeSpeed = 0.5f;
 
+    [ThreadStatic]
+    private static Scratch? threadScratch;
+
     private readonly List<Rigidbody> active = [];
     private readonly List<Obstacle> obstacles = [];
     private readonly List<int> obstacleOfBody = [];
     private readonly List<Contact> contacts = [];
-    private readonly List<ContactPoint> points = [];
-    private readonly List<WorldTriangle> triangles = [];
+    private readonly List<int> moving = [];
+    private readonly List<List<Contact>> found = [];
+
+    /// <summary>Moving bodies from which their contacts are found on several threads.</summary>
+    public int ParallelBodies { get; set; } = 24;
 
     public void Run(IReadOnlyList<Rigidbody> bodies, IReadOnlyList<Collider> colliders, Vector3 gravity, float step, ContactTracker tracker)
     {
         PrepareBodies(bodies, gravity, step);
         PrepareObstacles(colliders, step);
-        contacts.Clear();
-        for (var i = 0; i < active.Count; i++)
-        {
-            if (IsMoving(active[i]) && obstacleOfBody[i] >= 0)
-            {
-                FindContacts(active[i], i);
-            }
-        }
+        FindAllContacts();
         var span = CollectionsMarshal.AsSpan(contacts);
         ContactSolver.Solve(span, step);
         foreach (var body in active)
@@ -116,6 +115,7 @@ internal sealed class Simulation
             var owner = collider.AttachedRigidbody;
             if (owner is not { IsDynamic: true })
             {
+                (collider as MeshCollider)?.PrepareStep();
                 obstacles.Add(new Obstacle(collider, owner, collider.GetBodyShape(), collider.WorldBounds, 0f));
             }
             else if (collider == owner.Shape)
@@ -137,8 +137,47 @@ internal sealed class Simulation
         body.SetVelocities(velocity / (1f + MathF.Max(0f, body.Drag) * step), angular / (1f + MathF.Max(0f, body.AngularDrag) * step));
     }
 
-    private void FindContacts(Rigidbody body, int index)
+    /// <summary>
+    /// The contacts of every moving body, in body order whichever thread found them, so a step comes out the same
+    /// either way. Finding them reads the step's prepared shapes only, so many moving bodies share it out.
+    /// </summary>
+    private void FindAllContacts()
     {
+        moving.Clear();
+        for (var i = 0; i < active.Count; i++)
+        {
+            if (IsMoving(active[i]) && obstacleOfBody[i] >= 0)
+            {
+                moving.Add(i);
+            }
+        }
+        while (found.Count < moving.Count)
+        {
+            found.Add([]);
+        }
+        if (moving.Count >= ParallelBodies)
+        {
+            Parallel.For(0, moving.Count, m => FindContacts(active[moving[m]], moving[m], threadScratch ??= new Scratch(), found[m]));
+        }
+        else
+        {
+            var scratch = threadScratch ??= new Scratch();
+            for (var m = 0; m < moving.Count; m++)
+            {
+                FindContacts(active[moving[m]], moving[m], scratch, found[m]);
+            }
+        }
+        contacts.Clear();
+        for (var m = 0; m < moving.Count; m++)
+        {
+            contacts.AddRange(found[m]);
+            found[m].Clear();
+        }
+    }
+
+    private void FindContacts(Rigidbody body, int index, Scratch scratch, List<Contact> into)
+    {
+        var (points, triangles) = (scratch.Points, scratch.Triangles);
         var all = CollectionsMarshal.AsSpan(obstacles);
         ref readonly var self = ref all[obstacleOfBody[index]];
         foreach (ref readonly var obstacle in all)
@@ -160,7 +199,7 @@ internal sealed class Simulation
             if (!ownerMoves && collider is MeshCollider mesh)
             {
                 triangles.Clear();
-                mesh.GatherTriangles(self.Bounds, triangles);
+                mesh.GatherTriangles(self.Bounds, triangles, scratch.Indices);
                 Narrowphase.Mesh(self.Shape, triangles, reach, points);
             }
             else
@@ -169,7 +208,7 @@ internal sealed class Simulation
             }
             foreach (var point in points)
             {
-                contacts.Add(MakeContact(body, collider, owner, point, trigger));
+                into.Add(MakeContact(body, collider, owner, point, trigger));
             }
         }
     }
@@ -215,4 +254,12 @@ internal sealed class Simulation
 
     /// <summary>A collider as the step sees it; <see cref="Reach"/> is how far its moving body may travel in the step.</summary>
     private readonly record struct Obstacle(Collider Collider, Rigidbody? Owner, BodyShape Shape, Bounds Bounds, float Reach);
+
+    /// <summary>The lists one thread finds contacts with.</summary>
+    private sealed class Scratch
+    {
+        public readonly List<ContactPoint> Points = [];
+        public readonly List<WorldTriangle> Triangles = [];
+        public readonly List<int> Indices = [];
+    }
 }

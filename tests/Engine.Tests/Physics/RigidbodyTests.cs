@@ -76,6 +76,41 @@ public sealed class RigidbodyTests
         Assert.Equal(0.05f, ball.Transform.Position.Y, 2);
     }
 
+    /// <summary>
+    /// A pile of crates and balls falling onto a mesh floor and onto each other ends each step where it would with every
+    /// contact found on one thread: the contacts are solved in the same order whichever threads found them.
+    /// </summary>
+    [Fact]
+    public void A_pile_comes_out_the_same_whether_its_contacts_are_found_on_one_thread_or_many()
+    {
+        List<Vector3> Pile(int parallelFrom)
+        {
+            var world = new World();
+            world.Physics.ParallelContactBodies = parallelFrom;
+            PhysicsScene.MeshFloor(world);
+            var bodies = new List<Rigidbody>();
+            for (var i = 0; i < 48; i++)
+            {
+                var spot = new Vector3((i % 4 - 1.5f) * 0.3f, 0.5f + i * 0.35f, (i / 4 % 3 - 1f) * 0.3f);
+                var body = i % 3 == 0 ? PhysicsScene.Ball(world, spot, 0.15f) : PhysicsScene.Crate(world, spot, new Vector3(0.3f, 0.2f, 0.25f));
+                body.Transform.LocalRotation = Quaternion.CreateFromYawPitchRoll(i * 0.7f, i * 0.3f, 0f);
+                bodies.Add(body);
+            }
+            var trace = new List<Vector3>();
+            for (var frame = 0; frame < 180; frame++)
+            {
+                Frames.Run(world, 1);
+                trace.AddRange(bodies.Select(b => b.Transform.Position));
+            }
+            return trace;
+        }
+
+        var alone = Pile(int.MaxValue);
+        var shared = Pile(1);
+
+        Assert.True(alone.SequenceEqual(shared), "the pile moved otherwise with its contacts found on several threads");
+    }
+
     [Fact]
     public void A_tilted_box_topples_flat_and_sleeps()
     {
