@@ -11,8 +11,9 @@ namespace Velmora.Engine.Rendering;
 /// What a camera keeps of the still part of its view (see <see cref="Camera.HoldStill"/>): the merged pieces of its
 /// static batches that have stayed the same (their mesh losing nothing, their place, material and textures) for
 /// <see cref="StillFrames"/> drawn frames, under a view that has stayed the same as long, are drawn once into one of
-/// <see cref="PictureCount"/> held pictures with their depth (see <see cref="SlotFor"/>). Each frame one pass copies the
-/// pictures into the camera's output before anything else is drawn, and those pieces' triangles are not set up again.
+/// <see cref="PictureCount"/> held pictures with their depth (see <see cref="SlotFor"/>), the frame they go in drawing them
+/// as usual too. From the next frame on, one pass copies the pictures into the camera's output before anything else is
+/// drawn, and those pieces' triangles are not set up again.
 /// A held piece that grows is drawn into its picture again over what it held; a held piece that loses a member, moves or
 /// changes look empties its picture, and any change of the view empties them all: the still pieces then go into them
 /// again over the next frames, at most <see cref="FillTriangles"/> a frame, the others drawn as usual meanwhile. The
@@ -165,8 +166,9 @@ internal sealed class HeldLayer : IDisposable
     }
 
     /// <summary>
-    /// Whether the piece is held this frame; <paramref name="into"/> is the list of draws into its picture when it is to
-    /// be drawn there now (its mesh of <paramref name="triangles"/> triangles, downward faces included).
+    /// Whether the piece is shown by its picture this frame (and so not drawn). When it is not, <paramref name="into"/>
+    /// is the list of draws into a picture if it goes into one now (its mesh of <paramref name="triangles"/> triangles,
+    /// downward faces included): it is drawn as usual this frame and shown by the picture from the next.
     /// </summary>
     public bool Holds(StaticBatchSegment segment, int triangles, out List<DrawItem>? into)
     {
@@ -183,7 +185,6 @@ internal sealed class HeldLayer : IDisposable
         // The frame's first piece goes in whatever its size, so that a piece larger than the allowance is held too.
         if (!ready || (triangles > budget && budget < FillTriangles))
         {
-            // A grown piece waiting for room is drawn whole over its older self in the picture: the same pixels.
             return false;
         }
         budget -= triangles;
@@ -197,15 +198,19 @@ internal sealed class HeldLayer : IDisposable
         slot.Triangles += triangles - watch.HeldTriangles;
         (watch.HeldVersion, watch.HeldTriangles) = (segment.Version, triangles);
         into = slot.Draws;
-        return true;
+        return false;
     }
 
     /// <summary>
-    /// Draws the frame's new pieces into their pictures, then copies the pictures into the output bound now, over
-    /// <paramref name="viewport"/> (GL pixels). Leaves depth testing on and colour blending off when it copies.
+    /// Copies the pictures, as the frames before left them, into the output bound now over <paramref name="viewport"/>
+    /// (GL pixels), then draws this frame's new pieces into their pictures, to be shown from the next frame: on the
+    /// software rasteriser a pass that samples what was drawn in the same frame waits for it to be rasterised (some
+    /// 2 ms, whatever its size), while drawing into a picture after it was read does not. Leaves depth testing on and
+    /// colour blending off.
     /// </summary>
     public void Compose(DrawFrame frame, (int X, int Y, int Width, int Height) viewport)
     {
+        Copy(viewport);
         foreach (var slot in slots)
         {
             if (slot.Draws.Count > 0)
@@ -214,7 +219,6 @@ internal sealed class HeldLayer : IDisposable
                 slot.Draws.Clear();
             }
         }
-        Copy(viewport);
     }
 
     public void Dispose()
@@ -335,7 +339,7 @@ internal sealed class HeldLayer : IDisposable
         return !unsupported;
     }
 
-    /// <summary>Copies the pictures that hold something into the bound output in one pass, within the part of the viewport they may cover.</summary>
+    /// <summary>Copies the pictures that hold something into the bound output in one pass, within the part of the viewport their pieces may cover.</summary>
     private void Copy((int X, int Y, int Width, int Height) viewport)
     {
         var (held, covered) = (0, RectangleF.Empty);

@@ -178,17 +178,18 @@ internal static class SceneDrawer
                     continue;
                 }
                 var down = Seen(segment.Downward, viewer);
-                if (held is not null && held.Holds(segment, mesh.TriangleCount + (down?.TriangleCount ?? 0), out var into))
+                List<DrawItem>? into = null;
+                if (held is not null && held.Holds(segment, mesh.TriangleCount + (down?.TriangleCount ?? 0), out into))
                 {
-                    if (into is not null)
-                    {
-                        Add(mesh, segment.Material, model, frame, into);
-                        AddIfAny(down, segment.Material, model, frame, into);
-                    }
                     continue;
                 }
                 Add(mesh, segment.Material, model, frame);
                 AddIfAny(down, segment.Material, model, frame);
+                if (into is not null)
+                {
+                    Add(mesh, segment.Material, model, frame, into);
+                    AddIfAny(down, segment.Material, model, frame, into);
+                }
             }
             var streams = batch.Streams;
             for (var s = 0; s < streams.Count; s++)

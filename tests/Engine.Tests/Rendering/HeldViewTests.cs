@@ -84,6 +84,30 @@ public sealed class HeldViewTests(GpuFixture gpu)
         Assert.Equal((6, 2, 6), (whole, held, moved));
     }
 
+    /// <summary>
+    /// In the frame its pieces go into a picture, the picture is not shown yet and they are drawn as usual: the copy
+    /// never reads a picture drawn in the same frame (the software rasteriser would make the frame wait for that).
+    /// </summary>
+    [Fact]
+    public void PiecesGoingIntoAPictureAreDrawnAsUsualThatFrameAndShownFromTheNext()
+    {
+        var frames = gpu.Run(() =>
+        {
+            var (scene, _, _, _) = Tabletop();
+            scene.Camera.HoldStill = true;
+            var frames = new List<(int Filled, int Draws)>();
+            for (var i = 0; i <= HeldLayer.StillFrames + 2; i++)
+            {
+                scene.Capture();
+                frames.Add((scene.Camera.Held!.FilledTriangles, scene.Renderer.LastFrame.DrawCalls));
+            }
+            return frames;
+        });
+        var filling = frames.FindIndex(f => f.Filled > 0);
+        Assert.True(filling >= 0 && filling + 1 < frames.Count, $"no frame filled a picture: {string.Join(", ", frames)}");
+        Assert.Equal(((frames[filling].Filled, 6), (0, 2)), (frames[filling], frames[filling + 1]));
+    }
+
     [Fact]
     public void APaintedPieceThatChangesLeavesTheOtherHeldPiecesHeld()
     {
