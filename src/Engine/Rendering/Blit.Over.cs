@@ -27,7 +27,7 @@ public static partial class Blit
     /// As <see cref="PassOver(RenderTarget, RenderTarget, Material)"/>, through a material that changes no texel
     /// outside <paramref name="boxes"/> (texture coordinates, xy minimum and zw maximum): when the scratch target is
     /// known to hold the target's texels, or all of them but inside the boxes of the last such pass between the two,
-    /// only those boxes are drawn; otherwise all of it.
+    /// only those boxes (and the last ones) are drawn; otherwise all of it.
     /// </summary>
     public static void PassOver(RenderTarget target, RenderTarget scratch, Material material, ReadOnlySpan<Vector4> boxes)
     {
@@ -38,8 +38,9 @@ public static partial class Blit
         }
         else if (scratch.Behind is { } behind && behind.Holds(target, scratch))
         {
-            Pass(target, scratch, CopyMaterial(new Vector4(1f, 1f, 0f, 0f)), behind.Boxes);
-            Pass(target, scratch, material, boxes);
+            // Over the last boxes the material passes the target's texels through wherever it paints nothing: one
+            // pass brings the scratch target level and paints.
+            Pass(target, scratch, material, [.. behind.Boxes, .. boxes]);
         }
         else
         {
