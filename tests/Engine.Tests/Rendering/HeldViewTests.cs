@@ -12,14 +12,6 @@ public sealed class HeldViewTests(GpuFixture gpu)
 {
     private static readonly Color Background = new(0.2f, 0.4f, 0.6f);
 
-    private const string PlainColor = """
-        #version 330
-        in vec4 fragColor;
-        uniform vec4 _Color = vec4(1.0);
-        out vec4 finalColor;
-        void main() { finalColor = _Color * fragColor; }
-        """;
-
     public enum Change
     {
         None,
@@ -114,7 +106,7 @@ public sealed class HeldViewTests(GpuFixture gpu)
         var (before, after) = gpu.Run(() =>
         {
             var (scene, table, _, painted) = Tabletop();
-            var plain = Shader.FromSource(PlainColor);
+            var plain = Shader.FromSource(RenderingKit.Flat);
             for (var i = 0; i < 6; i++)
             {
                 // A shader without the colour marker: each material is a merged piece of its own.

@@ -15,6 +15,15 @@ internal static class RenderingKit
         void main() { finalColor = texture(_MainTex, _At); }
         """;
 
+    /// <summary>The material's colour times the vertex colour, unlit; without the colour marker, so batches merge each material only with itself.</summary>
+    public const string Flat = """
+        #version 330
+        in vec4 fragColor;
+        uniform vec4 _Color = vec4(1.0);
+        out vec4 finalColor;
+        void main() { finalColor = _Color * fragColor; }
+        """;
+
     public static Image Asymmetric(int width, int height)
     {
         var image = new Image(width, height);

@@ -20,14 +20,6 @@ public sealed class ViewCullingTests(GpuFixture gpu)
         void main() { fragColor = vertexColor; gl_Position = mvp * vec4(vertexPosition - vec3(6.0, 0.0, 0.0), 1.0); }
         """;
 
-    private const string Flat = """
-        #version 330
-        in vec4 fragColor;
-        uniform vec4 _Color = vec4(1.0);
-        out vec4 finalColor;
-        void main() { finalColor = _Color * fragColor; }
-        """;
-
     [Theory]
     [InlineData(0f, 0f, 5f, 1f, true)]
     [InlineData(0f, 0f, -5f, 1f, false)]
@@ -56,7 +48,7 @@ public sealed class ViewCullingTests(GpuFixture gpu)
             scene.Add(MeshFactory.Box(1f), red);
             scene.Add(MeshFactory.Box(1f), red, new Vector3(30f, 0f, 0f));
             scene.Add(MeshFactory.Box(1f), red, new Vector3(0f, 0f, -20f));
-            var green = new Material(Shader.FromSource(Flat, ShiftingVertexStage)) { Color = new Color(0f, 1f, 0f) };
+            var green = new Material(Shader.FromSource(RenderingKit.Flat, ShiftingVertexStage)) { Color = new Color(0f, 1f, 0f) };
             scene.Add(MeshFactory.Box(1f), green, new Vector3(6f, 2f, 0f));
             var image = scene.Capture();
             return (scene.Renderer.LastFrame.DrawCalls, image.GetPixel(270, 480 - 330));
